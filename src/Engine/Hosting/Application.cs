@@ -1,0 +1,28 @@
+namespace TinyChoices.Engine;
+
+/// <summary>The game's view of the application around it.</summary>
+public static class Application
+{
+    private static IHost? host;
+
+    internal static void Attach(IHost h)
+    {
+        host = h;
+        IsPaused = false;
+        IsFocused = true;
+    }
+
+    internal static void Detach(IHost h)
+    {
+        if (ReferenceEquals(host, h)) host = null;
+    }
+
+    public static bool IsHeadless => host?.IsHeadless ?? true;
+    public static bool IsPaused { get; internal set; }
+    public static bool IsFocused { get; internal set; } = true;
+    public static string ProductName { get; set; } = "Tiny Choices";
+    public static string Version { get; set; } = "1.0.0";
+
+    /// <summary>Stops the game after this frame (OnApplicationQuit then reaches every behaviour).</summary>
+    public static void Quit() => host?.RequestQuit();
+}

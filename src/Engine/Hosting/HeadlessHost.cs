@@ -1,0 +1,62 @@
+namespace TinyChoices.Engine;
+
+/// <summary>
+/// A host with no window: each frame advances exactly 1/60 s, so runs and tests are
+/// deterministic. Tests step frames; they never sleep.
+/// </summary>
+public sealed class HeadlessHost : IHost, IDisposable
+{
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    public HeadlessHost()
+    {
+        World = new World();
+        Application.Attach(this);
+    }
+
+    public World World { get; }
+    public bool IsHeadless => true;
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Registers the scenes and loads the first one (it stays for the whole run).</summary>
+    public Scene Boot(string firstScene, Action<Scene> builder)
+    {
+        World.Scenes.Register(firstScene, builder);
+        return World.Scenes.LoadFirst(firstScene);
+    }
+
+    public Scene Boot(string firstScene) => World.Scenes.LoadFirst(firstScene);
+
+    public void RunFrame(double seconds = FrameSeconds) => World.Step(seconds);
+
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count && !QuitRequested; i++) World.Step(FrameSeconds);
+    }
+
+    public void RunSeconds(double seconds) => RunFrames((int)Math.Ceiling(seconds / FrameSeconds - 1e-9));
+
+    /// <summary>Steps until the condition holds (checked after each frame). False on time-out.</summary>
+    public bool RunUntil(Func<bool> condition, double timeoutSeconds = 10)
+    {
+        var frames = (int)Math.Ceiling(timeoutSeconds / FrameSeconds);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            if (QuitRequested) return false;
+            World.Step(FrameSeconds);
+        }
+        return condition();
+    }
+
+    public void Pause(bool paused) { Application.IsPaused = paused; World.ApplicationPause(paused); }
+    public void Focus(bool focused) { Application.IsFocused = focused; World.ApplicationFocus(focused); }
+
+    public void Dispose()
+    {
+        World.Shutdown();
+        Application.Detach(this);
+    }
+}

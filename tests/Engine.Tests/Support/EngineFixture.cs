@@ -1,0 +1,28 @@
+using TinyChoices.Engine.Logging;
+
+namespace TinyChoices.Engine.Tests.Support;
+
+/// <summary>
+/// A headless engine with one empty first scene and a log capture, torn down after each test.
+/// Derive a test class from it.
+/// </summary>
+public abstract class EngineFixture : IDisposable
+{
+    protected EngineFixture()
+    {
+        Host = new HeadlessHost();
+        Host.Boot("Main", _ => { });
+        Logs = new CaptureLogSink();
+    }
+
+    protected HeadlessHost Host { get; }
+    protected World World => Host.World;
+    protected CaptureLogSink Logs { get; }
+
+    public virtual void Dispose()
+    {
+        if (!World.IsShutDown) Host.Dispose();
+        Logs.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}
