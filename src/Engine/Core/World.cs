@@ -20,6 +20,7 @@ public sealed class World
     private readonly List<Behaviour> pendingStart = [];
     private readonly List<(EngineObject target, double at)> pendingDestroy = [];
     private readonly Dictionary<FramePhase, List<Action>> systems = [];
+    private readonly Dictionary<Type, object> services = [];
     private int holes;
 
     public World()
@@ -47,6 +48,28 @@ public sealed class World
 
     /// <summary>Live behaviours that have woken, in creation order.</summary>
     public IReadOnlyList<Behaviour> Behaviours => all;
+
+    /// <summary>
+    /// The world's one instance of an engine subsystem (physics, input, audio…), made on first use.
+    /// A subsystem that implements <see cref="IWorldSystem"/> installs its frame steps then.
+    /// </summary>
+    public T Service<T>() where T : class, new()
+    {
+        if (services.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var created = new T();
+        services[typeof(T)] = created;
+        if (created is IWorldSystem system) system.Install(this);
+        return created;
+    }
+
+    /// <summary>Replaces (or first sets) a subsystem, for hosts and tests that bring their own.</summary>
+    public void SetService<T>(T instance) where T : class
+    {
+        services[typeof(T)] = instance;
+        if (instance is IWorldSystem system) system.Install(this);
+    }
+
+    public bool HasService<T>() where T : class => services.ContainsKey(typeof(T));
 
     /// <summary>Adds a step of a backend or subsystem to a frame phase (input polling, drawing…).</summary>
     public void AddSystem(FramePhase phase, Action step)
