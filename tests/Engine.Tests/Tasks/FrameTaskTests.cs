@@ -10,16 +10,16 @@ public class FrameTaskTests : EngineFixture
         var mainThread = Environment.CurrentManagedThreadId;
         int? resumedOn = null;
         var resumedInFrame = false;
-        var workerDone = new ManualResetEventSlim();
 
         var task = Task.Run(async () =>
         {
-            workerDone.Set(); // on a pool thread here
             await FrameTask.SwitchToMainThread();
             resumedOn = Environment.CurrentManagedThreadId;
             resumedInFrame = SynchronizationContext.Current == World.MainContext;
         });
-        Assert.True(workerDone.Wait(TimeSpan.FromSeconds(10)));
+        // The worker posts its continuation in its own time; frames are instant, so wait for the post.
+        Assert.True(SpinWait.SpinUntil(() => World.MainContext.Pending > 0, TimeSpan.FromSeconds(10)));
+        Assert.Null(resumedOn);
         Assert.True(Host.RunUntil(() => task.IsCompleted, timeoutSeconds: 10));
         Assert.Equal(mainThread, resumedOn);
         Assert.True(resumedInFrame);
