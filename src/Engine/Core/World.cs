@@ -135,8 +135,18 @@ public sealed class World
 
     // ---- application events ---------------------------------------------------------------------
 
-    public void ApplicationPause(bool paused) => Broadcast(b => b.OnApplicationPause(paused), "OnApplicationPause");
-    public void ApplicationFocus(bool focused) => Broadcast(b => b.OnApplicationFocus(focused), "OnApplicationFocus");
+    /// <summary>The application went to the background (or came back): OnApplicationPause reaches every behaviour.</summary>
+    public void ApplicationPause(bool paused)
+    {
+        Application.IsPaused = paused;
+        Broadcast(b => b.OnApplicationPause(paused), "OnApplicationPause");
+    }
+
+    public void ApplicationFocus(bool focused)
+    {
+        Application.IsFocused = focused;
+        Broadcast(b => b.OnApplicationFocus(focused), "OnApplicationFocus");
+    }
 
     /// <summary>OnApplicationQuit reaches every behaviour, then every scene is unloaded.</summary>
     public void Shutdown()

@@ -5,14 +5,15 @@ public static class Application
 {
     private static IHost? host;
 
-    internal static void Attach(IHost h)
+    /// <summary>For hosts: makes this host the one the game talks to.</summary>
+    public static void Attach(IHost h)
     {
         host = h;
         IsPaused = false;
         IsFocused = true;
     }
 
-    internal static void Detach(IHost h)
+    public static void Detach(IHost h)
     {
         if (ReferenceEquals(host, h)) host = null;
     }

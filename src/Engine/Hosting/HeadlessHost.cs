@@ -51,8 +51,8 @@ public sealed class HeadlessHost : IHost, IDisposable
         return condition();
     }
 
-    public void Pause(bool paused) { Application.IsPaused = paused; World.ApplicationPause(paused); }
-    public void Focus(bool focused) { Application.IsFocused = focused; World.ApplicationFocus(focused); }
+    public void Pause(bool paused) => World.ApplicationPause(paused);
+    public void Focus(bool focused) => World.ApplicationFocus(focused);
 
     public void Dispose()
     {

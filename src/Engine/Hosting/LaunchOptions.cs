@@ -1,0 +1,66 @@
+using System.Globalization;
+
+namespace TinyChoices.Engine;
+
+/// <summary>The game's command line.</summary>
+public sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+    /// <summary>Stop after this many frames (null: run until closed).</summary>
+    public int? Frames { get; init; }
+    /// <summary>Save the last frame as a PNG here.</summary>
+    public string? Screenshot { get; init; }
+    /// <summary>The persistent data folder (saves, preferences, logs).</summary>
+    public string? DataFolder { get; init; }
+    public bool Developer { get; init; }
+    /// <summary>Play this many levels through the real input, as a player would.</summary>
+    public int? Autoplay { get; init; }
+    public bool Help { get; init; }
+
+    public const string Usage = """
+        Usage: dotnet run --project src/Game.Desktop -- [options]
+
+          --headless         run without a window (no display needed)
+          --frames N         stop after N frames
+          --screenshot FILE  save the last frame as a PNG file
+          --data DIR         folder for saves, preferences and logs
+          --dev              developer mode: debug panel and cheats
+          --autoplay N       play N levels through the real input, then stop
+          --help             show this text
+        """;
+
+    /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a one-line message on a bad one.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            o = a switch
+            {
+                "--headless" => o with { Headless = true },
+                "--dev" => o with { Developer = true },
+                "--help" or "-h" => o with { Help = true },
+                "--frames" => o with { Frames = PositiveInt(a, Value(args, ref i)) },
+                "--autoplay" => o with { Autoplay = PositiveInt(a, Value(args, ref i)) },
+                "--screenshot" => o with { Screenshot = Value(args, ref i) },
+                "--data" => o with { DataFolder = Value(args, ref i) },
+                _ => throw new ArgumentException($"unknown option '{a}' (try --help)"),
+            };
+        }
+        return o;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        var name = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new ArgumentException($"option '{name}' needs a value");
+        return args[++i];
+    }
+
+    private static int PositiveInt(string name, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n
+            : throw new ArgumentException($"option '{name}' needs a whole number above 0, not '{text}'");
+}

@@ -1,0 +1,24 @@
+namespace TinyChoices.Engine.Tests.Hosting;
+
+public class LaunchOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var o = LaunchOptions.Parse(["--headless", "--frames", "120", "--screenshot", "shot.png", "--data", "/tmp/tc", "--dev", "--autoplay", "3"]);
+        Assert.Equal(new LaunchOptions { Headless = true, Frames = 120, Screenshot = "shot.png", DataFolder = "/tmp/tc", Developer = true, Autoplay = 3 }, o);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fast' (try --help)", "--fast")]
+    [InlineData("option '--frames' needs a value", "--frames")]
+    [InlineData("option '--frames' needs a value", "--frames", "--headless")]
+    [InlineData("option '--frames' needs a whole number above 0, not 'ten'", "--frames", "ten")]
+    [InlineData("option '--autoplay' needs a whole number above 0, not '-2'", "--autoplay", "-2")]
+    [InlineData("option '--frames' needs a whole number above 0, not '0'", "--frames", "0")]
+    public void A_bad_argument_gives_a_one_line_message(string message, params string[] args)
+    {
+        var e = Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args));
+        Assert.Equal(message, e.Message);
+    }
+}
