@@ -1,0 +1,61 @@
+namespace TinyChoices.Engine;
+
+/// <summary>
+/// Joins a folder with a relative name that may come from outside (a level file, a track id, a
+/// command line) and refuses every name that could leave the folder: absolute or rooted paths,
+/// drive letters, ".." segments, colons and control characters. Both '/' and '\' count as
+/// separators on every platform, so a name behaves the same on every machine.
+/// </summary>
+public static class SafePath
+{
+    private static readonly char[] separators = ['/', '\\'];
+
+    private static StringComparison PathComparison =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
+
+    /// <summary>The full path of <paramref name="name"/> inside <paramref name="folder"/>.</summary>
+    /// <exception cref="UnsafePathException">The name would leave the folder, or is empty.</exception>
+    public static string Combine(string folder, string name)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        ArgumentNullException.ThrowIfNull(name);
+        var reason = Check(folder, name, out var path);
+        if (reason != null) throw new UnsafePathException(name, reason);
+        return path;
+    }
+
+    /// <summary>Like <see cref="Combine"/>, without the exception.</summary>
+    public static bool TryCombine(string folder, string? name, out string path)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        path = "";
+        return name != null && Check(folder, name, out path) == null;
+    }
+
+    /// <summary>Null when the name is safe (and <paramref name="path"/> is set), else why it is not.</summary>
+    private static string? Check(string folder, string name, out string path)
+    {
+        path = "";
+        if (name.Length == 0 || string.IsNullOrWhiteSpace(name)) return "it is empty";
+        if (name.Any(char.IsControl)) return "it holds a control character";
+        if (name[0] is '/' or '\\' || Path.IsPathRooted(name)) return "it is an absolute path";
+        if (name.Length >= 2 && char.IsAsciiLetter(name[0]) && name[1] == ':') return "it names a drive";
+        // A colon elsewhere is a drive or an alternate data stream on some systems.
+        if (name.Contains(':')) return "it holds a colon";
+
+        var segments = name.Split(separators);
+        if (segments.Any(s => s == "..")) return "it climbs out with \"..\"";
+
+        var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+        var relative = string.Join(Path.DirectorySeparatorChar, segments);
+        var full = Path.GetFullPath(Path.Combine(root, relative));
+
+        // The normaliser is the last word: whatever it made of the name must still sit inside the folder.
+        var trimmed = Path.TrimEndingDirectorySeparator(full);
+        if (string.Equals(trimmed, root, PathComparison)) return "it names the folder itself";
+        if (!trimmed.StartsWith(root + Path.DirectorySeparatorChar, PathComparison)) return "it leaves its folder";
+
+        path = full;
+        return null;
+    }
+}
