@@ -56,7 +56,7 @@ public sealed class SceneManager
     }
 
     /// <summary>Loads the first scene synchronously; it stays for the whole run.</summary>
-    internal Scene LoadFirst(string name)
+    public Scene LoadFirst(string name)
     {
         if (First is not null) throw new InvalidOperationException("The first scene is already loaded.");
         var scene = Build(name);
