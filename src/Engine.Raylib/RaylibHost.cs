@@ -15,6 +15,7 @@ public sealed unsafe class RaylibHost : IHost, IDisposable
     private readonly RaylibRenderer renderer;
     private readonly TextureCache textures;
     private readonly FontLibrary fonts;
+    private readonly RaylibAudioBackend? audio;
     private bool focused = true;
     private bool minimised;
     private bool open;
@@ -36,6 +37,8 @@ public sealed unsafe class RaylibHost : IHost, IDisposable
         fonts = new FontLibrary(Path.Combine(contentRoot, "fonts"));
         renderer = new RaylibRenderer(textures, fonts);
         World.Service<RenderSystem>().Backend = renderer;
+        audio = RaylibAudioBackend.TryOpen();
+        if (audio is not null) World.Service<AudioSystem>().Backend = audio;
     }
 
     public World World { get; }
@@ -121,6 +124,7 @@ public sealed unsafe class RaylibHost : IHost, IDisposable
         Application.Detach(this);
         fonts.Dispose();
         renderer.Dispose();
+        audio?.Dispose();
         if (open) RL.CloseWindow();
         open = false;
     }
