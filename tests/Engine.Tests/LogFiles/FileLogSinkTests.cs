@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 using TinyChoices.Engine.Logging;
 using TinyChoices.Engine.Tests.Persistence;
 
-namespace TinyChoices.Engine.Tests.Logging;
+namespace TinyChoices.Engine.Tests.LogFiles;
 
 public sealed partial class FileLogSinkTests : IDisposable
 {
