@@ -1,0 +1,38 @@
+namespace TinyChoices.Engine;
+
+/// <summary>
+/// The two folders the content and network layers read from: the authored content shipped with
+/// the game and the persistent data folder of the player. A world service; a host (or a test)
+/// sets its own with <c>World.SetService(new FileRoots(content, data))</c> before first use.
+/// </summary>
+public sealed class FileRoots
+{
+    /// <summary>"content" next to the binaries, and the user's local application data folder.</summary>
+    public FileRoots()
+        : this(Path.Combine(AppContext.BaseDirectory, "content"), DefaultDataFolder()) { }
+
+    public FileRoots(string contentFolder, string dataFolder)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(contentFolder);
+        ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
+        ContentFolder = Path.GetFullPath(contentFolder);
+        DataFolder = Path.GetFullPath(dataFolder);
+    }
+
+    /// <summary>Full path of the authored content folder.</summary>
+    public string ContentFolder { get; }
+
+    /// <summary>Full path of the persistent data folder.</summary>
+    public string DataFolder { get; }
+
+    /// <summary>The running world's roots, or the defaults when no world runs (tools).</summary>
+    internal static FileRoots Current => World.IsRunning ? World.Current.Service<FileRoots>() : new FileRoots();
+
+    private static string DefaultDataFolder()
+    {
+        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        return string.IsNullOrEmpty(local)
+            ? Path.Combine(AppContext.BaseDirectory, "data")
+            : Path.Combine(local, "TinyChoices");
+    }
+}
