@@ -57,7 +57,7 @@ public sealed class ContentCatalog
     public ContentLocation Add(string key, string path, IEnumerable<string>? labels = null, string? kind = null, string? guid = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(key);
-        var refusal = FolderGuard.CheckRelative(path);
+        var refusal = SafePath.WhyUnsafe(path);
         if (refusal is not null) throw new ArgumentException($"Content '{key}' cannot point at {refusal}.", nameof(path));
         var normal = path.Replace('\\', '/');
         return Insert(new ContentLocation(key, normal, normal, null, Blank(kind), Blank(guid), CleanLabels(labels)));
@@ -98,7 +98,7 @@ public sealed class ContentCatalog
             var e = entries[i] ?? throw new ContentCatalogException($"{source} entry {i} is null.");
             if (string.IsNullOrWhiteSpace(e.key)) throw new ContentCatalogException($"{source} entry {i} has no \"key\".");
             if (!seen.Add(e.key)) throw new ContentCatalogException($"{source} entry {i}: the key '{e.key}' is used twice.");
-            var refusal = FolderGuard.CheckRelative(e.path);
+            var refusal = SafePath.WhyUnsafe(e.path);
             if (refusal is not null) throw new ContentCatalogException($"{source} entry {i} ('{e.key}'): \"path\" is refused: {refusal}.");
             if (e.labels is not null && e.labels.Any(string.IsNullOrWhiteSpace))
                 throw new ContentCatalogException($"{source} entry {i} ('{e.key}') has an empty label.");

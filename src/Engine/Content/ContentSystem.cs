@@ -114,11 +114,11 @@ public sealed class ContentSystem : IWorldSystem
         }
 
         var folder = ContentFolder;
-        if (!FolderGuard.TryJoin(folder, location.Path!, out var full, out var refusal))
+        if (!SafePath.TryCombine(folder, location.Path!, out var full, out var refusal))
             throw new ContentException($"Content '{key}' is refused: {refusal}.", key);
         if (!File.Exists(full))
             throw new ContentException($"Content '{key}' points at '{location.Path}', which is not in the content folder.", key);
-        if (!FolderGuard.IsInside(FolderGuard.RealPath(folder), FolderGuard.RealPath(full)))
+        if (!SafePath.IsInside(SafePath.RealPath(folder), SafePath.RealPath(full)))
             throw new ContentException($"Content '{key}' is refused: '{location.Path}' links outside the content folder.", key);
         try
         {
@@ -334,7 +334,7 @@ public sealed class ContentSystem : IWorldSystem
     internal string? FindResource(string name, Type wanted, out ContentLoader? loader)
     {
         loader = null;
-        var refusal = FolderGuard.CheckRelative(name);
+        var refusal = SafePath.WhyUnsafe(name);
         if (refusal is not null) { Log.Error($"Resources: {refusal}; only names inside the content folder load."); return null; }
 
         var segments = name.Replace('\\', '/').Split('/', StringSplitOptions.RemoveEmptyEntries);
@@ -362,7 +362,7 @@ public sealed class ContentSystem : IWorldSystem
         if (trimmed.Length == 0) folder = ContentFolder;
         else
         {
-            var refusal = FolderGuard.CheckRelative(trimmed);
+            var refusal = SafePath.WhyUnsafe(trimmed);
             if (refusal is not null) { Log.Error($"Resources: {refusal}; only folders inside the content folder load."); yield break; }
             folder = FindFolder(ContentFolder, trimmed.Split('/', StringSplitOptions.RemoveEmptyEntries));
         }
@@ -414,7 +414,7 @@ public sealed class ContentSystem : IWorldSystem
     }
 
     private static bool IsSafe(string file) =>
-        FolderGuard.IsInside(FolderGuard.RealPath(ContentFolder), FolderGuard.RealPath(file));
+        SafePath.IsInside(SafePath.RealPath(ContentFolder), SafePath.RealPath(file));
 
     // ---- the pump ------------------------------------------------------------------------------
 

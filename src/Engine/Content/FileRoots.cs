@@ -7,9 +7,9 @@ namespace TinyChoices.Engine;
 /// </summary>
 public sealed class FileRoots
 {
-    /// <summary>"content" next to the binaries, and the user's local application data folder.</summary>
+    /// <summary>The game's folders as <see cref="Storage"/> knows them.</summary>
     public FileRoots()
-        : this(Path.Combine(AppContext.BaseDirectory, "content"), DefaultDataFolder()) { }
+        : this(Storage.ContentFolder, Storage.DataFolder) { }
 
     public FileRoots(string contentFolder, string dataFolder)
     {
@@ -27,12 +27,4 @@ public sealed class FileRoots
 
     /// <summary>The running world's roots, or the defaults when no world runs (tools).</summary>
     internal static FileRoots Current => World.IsRunning ? World.Current.Service<FileRoots>() : new FileRoots();
-
-    private static string DefaultDataFolder()
-    {
-        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        return string.IsNullOrEmpty(local)
-            ? Path.Combine(AppContext.BaseDirectory, "data")
-            : Path.Combine(local, "TinyChoices");
-    }
 }

@@ -16,7 +16,7 @@ public sealed class DownloadHandlerFile : DownloadHandler
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         var full = System.IO.Path.GetFullPath(path);
         var data = FileRoots.Current.DataFolder;
-        if (!FolderGuard.IsInside(data, full) || full == System.IO.Path.TrimEndingDirectorySeparator(data))
+        if (!SafePath.IsInside(data, full) || full == System.IO.Path.TrimEndingDirectorySeparator(data))
             throw new ArgumentException($"Downloads are written only inside the data folder; '{System.IO.Path.GetFileName(path)}' is outside it.", nameof(path));
         Path = full;
         TempPath = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(full)!, $".{System.IO.Path.GetFileName(full)}.{Guid.NewGuid():N}.part");

@@ -308,10 +308,10 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         if (!string.IsNullOrEmpty(uri.Host) && !uri.Host.Equals("localhost", StringComparison.OrdinalIgnoreCase))
             return "File URLs on another machine are refused.";
         var full = Path.GetFullPath(uri.LocalPath);
-        var real = FolderGuard.RealPath(full);
+        var real = SafePath.RealPath(full);
         var roots = FileRoots.Current;
         var allowed = new[] { roots.DataFolder, roots.ContentFolder }
-            .Any(root => FolderGuard.IsInside(root, full) && FolderGuard.IsInside(FolderGuard.RealPath(root), real));
+            .Any(root => SafePath.IsInside(root, full) && SafePath.IsInside(SafePath.RealPath(root), real));
         if (!allowed) return $"The file URL of '{Path.GetFileName(full)}' is refused: only files inside the data and content folders may be read.";
         path = real;
         return null;

@@ -32,19 +32,74 @@ public static class SafePath
         return name != null && Check(folder, name, out path) == null;
     }
 
-    /// <summary>Null when the name is safe (and <paramref name="path"/> is set), else why it is not.</summary>
-    private static string? Check(string folder, string name, out string path)
+    /// <summary>Like <see cref="Combine"/>, telling why a name is refused.</summary>
+    public static bool TryCombine(string folder, string? name, out string path, out string? reason)
     {
+        ArgumentNullException.ThrowIfNull(folder);
         path = "";
+        reason = name is null ? "it is empty" : Check(folder, name, out path);
+        if (reason is not null) reason = $"'{name}' is refused: {reason}";
+        return reason is null;
+    }
+
+    /// <summary>Null when a relative name is safe to join to any folder, else why it is not.</summary>
+    public static string? WhyUnsafe(string? name)
+    {
+        var reason = name is null ? "it is empty" : CheckName(name);
+        return reason is null ? null : $"'{name}' is refused: {reason}";
+    }
+
+    /// <summary>True when <paramref name="fullPath"/> is the folder itself or lies beneath it.</summary>
+    public static bool IsInside(string folder, string fullPath)
+    {
+        var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+        var path = Path.TrimEndingDirectorySeparator(Path.GetFullPath(fullPath));
+        return string.Equals(path, root, PathComparison) || path.StartsWith(root + Path.DirectorySeparatorChar, PathComparison);
+    }
+
+    /// <summary>
+    /// The path with every link along it resolved (a link file, or a linked folder on the way),
+    /// so that a link placed inside an allowed folder cannot open a file outside it.
+    /// </summary>
+    public static string RealPath(string fullPath)
+    {
+        var full = Path.GetFullPath(fullPath);
+        var root = Path.GetPathRoot(full) ?? "/";
+        var current = root;
+        foreach (var segment in full[root.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+        {
+            current = Path.Combine(current, segment);
+            try
+            {
+                FileSystemInfo info = Directory.Exists(current) ? new DirectoryInfo(current) : new FileInfo(current);
+                if (info.Exists && info.LinkTarget is not null && info.ResolveLinkTarget(returnFinalTarget: true) is { } target)
+                    current = Path.GetFullPath(target.FullName);
+            }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+        return current;
+    }
+
+    private static string? CheckName(string name)
+    {
         if (name.Length == 0 || string.IsNullOrWhiteSpace(name)) return "it is empty";
         if (name.Any(char.IsControl)) return "it holds a control character";
         if (name[0] is '/' or '\\' || Path.IsPathRooted(name)) return "it is an absolute path";
         if (name.Length >= 2 && char.IsAsciiLetter(name[0]) && name[1] == ':') return "it names a drive";
         // A colon elsewhere is a drive or an alternate data stream on some systems.
         if (name.Contains(':')) return "it holds a colon";
+        if (name.Split(separators).Any(s => s == "..")) return "it climbs out with \"..\"";
+        return null;
+    }
+
+    /// <summary>Null when the name is safe (and <paramref name="path"/> is set), else why it is not.</summary>
+    private static string? Check(string folder, string name, out string path)
+    {
+        path = "";
+        if (CheckName(name) is { } bad) return bad;
 
         var segments = name.Split(separators);
-        if (segments.Any(s => s == "..")) return "it climbs out with \"..\"";
 
         var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
         var relative = string.Join(Path.DirectorySeparatorChar, segments);
