@@ -59,8 +59,9 @@ public static class CurveEasing
     public static bool TryParse(string? name, out CurveEase ease)
     {
         ease = CurveEase.Linear;
-        if (string.IsNullOrWhiteSpace(name)) return false;
-        return Enum.TryParse(name.Trim(), ignoreCase: true, out ease) && Enum.IsDefined(ease) && !int.TryParse(name, out _);
+        // Only a plain name: no numbers and no comma lists, which the enum parser would also take.
+        if (string.IsNullOrWhiteSpace(name) || !name.Trim().All(char.IsAsciiLetter)) return false;
+        return Enum.TryParse(name.Trim(), ignoreCase: true, out ease) && Enum.IsDefined(ease);
     }
 
     /// <summary>Every ease name in the spelling clip files use.</summary>
