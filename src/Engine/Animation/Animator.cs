@@ -18,9 +18,7 @@ public sealed class Animator : Behaviour, IFrameTicked
     [SerializeField] private bool useUnscaledTime;
 
     private AnimatorController? bound;
-    private readonly Dictionary<int, int> parameterIndex = [];
-    private float[] values = [];
-    private float[] velocities = [];
+    private AnimatorParameterSet? parameters;
     private readonly Dictionary<AnimatorState, StateMachineBehaviour[]> behaviours = [];
     private AnimatorState? current;
     private float stateTime;
@@ -55,76 +53,37 @@ public sealed class Animator : Behaviour, IFrameTicked
 
     // ---- parameters ----------------------------------------------------------------------------
 
-    public void SetTrigger(string name) => SetTrigger(StringToHash(name), name);
-    public void SetTrigger(int id) => SetTrigger(id, null);
-    public void ResetTrigger(string name) => ResetTrigger(StringToHash(name), name);
-    public void ResetTrigger(int id) => ResetTrigger(id, null);
-    public void SetBool(string name, bool value) => Write(StringToHash(name), name, AnimatorParameterType.Bool, value ? 1 : 0);
-    public void SetBool(int id, bool value) => Write(id, null, AnimatorParameterType.Bool, value ? 1 : 0);
-    public bool GetBool(string name) => Read(StringToHash(name), name, AnimatorParameterType.Bool) != 0;
-    public bool GetBool(int id) => Read(id, null, AnimatorParameterType.Bool) != 0;
-    public void SetInteger(string name, int value) => Write(StringToHash(name), name, AnimatorParameterType.Int, value);
-    public void SetInteger(int id, int value) => Write(id, null, AnimatorParameterType.Int, value);
-    public int GetInteger(string name) => (int)Read(StringToHash(name), name, AnimatorParameterType.Int);
-    public int GetInteger(int id) => (int)Read(id, null, AnimatorParameterType.Int);
-    public void SetFloat(string name, float value) => SetFloat(StringToHash(name), value, 0, 0, name);
-    public void SetFloat(int id, float value) => SetFloat(id, value, 0, 0, null);
-    public float GetFloat(string name) => Read(StringToHash(name), name, AnimatorParameterType.Float);
-    public float GetFloat(int id) => Read(id, null, AnimatorParameterType.Float);
+    public void SetTrigger(string name) => Parameters?.Write(StringToHash(name), name, AnimatorParameterType.Trigger, 1);
+    public void SetTrigger(int id) => Parameters?.Write(id, null, AnimatorParameterType.Trigger, 1);
+    public void ResetTrigger(string name) => Parameters?.Write(StringToHash(name), name, AnimatorParameterType.Trigger, 0);
+    public void ResetTrigger(int id) => Parameters?.Write(id, null, AnimatorParameterType.Trigger, 0);
+    public void SetBool(string name, bool value) => Parameters?.Write(StringToHash(name), name, AnimatorParameterType.Bool, value ? 1 : 0);
+    public void SetBool(int id, bool value) => Parameters?.Write(id, null, AnimatorParameterType.Bool, value ? 1 : 0);
+    public bool GetBool(string name) => Parameters?.Read(StringToHash(name), name, AnimatorParameterType.Bool) is > 0 or < 0;
+    public bool GetBool(int id) => Parameters?.Read(id, null, AnimatorParameterType.Bool) is > 0 or < 0;
+    public void SetInteger(string name, int value) => Parameters?.Write(StringToHash(name), name, AnimatorParameterType.Int, value);
+    public void SetInteger(int id, int value) => Parameters?.Write(id, null, AnimatorParameterType.Int, value);
+    public int GetInteger(string name) => (int)(Parameters?.Read(StringToHash(name), name, AnimatorParameterType.Int) ?? 0);
+    public int GetInteger(int id) => (int)(Parameters?.Read(id, null, AnimatorParameterType.Int) ?? 0);
+    public void SetFloat(string name, float value) => Parameters?.Write(StringToHash(name), name, AnimatorParameterType.Float, value);
+    public void SetFloat(int id, float value) => Parameters?.Write(id, null, AnimatorParameterType.Float, value);
+    public float GetFloat(string name) => Parameters?.Read(StringToHash(name), name, AnimatorParameterType.Float) ?? 0;
+    public float GetFloat(int id) => Parameters?.Read(id, null, AnimatorParameterType.Float) ?? 0;
 
     /// <summary>Moves the float towards <paramref name="value"/>, reaching it in about <paramref name="dampTime"/> seconds; call it every frame with the frame's delta.</summary>
-    public void SetFloat(string name, float value, float dampTime, float deltaTime) => SetFloat(StringToHash(name), value, dampTime, deltaTime, name);
-    public void SetFloat(int id, float value, float dampTime, float deltaTime) => SetFloat(id, value, dampTime, deltaTime, null);
+    public void SetFloat(string name, float value, float dampTime, float deltaTime) => Parameters?.Damp(StringToHash(name), name, value, dampTime, deltaTime);
+    public void SetFloat(int id, float value, float dampTime, float deltaTime) => Parameters?.Damp(id, null, value, dampTime, deltaTime);
 
-    public bool HasParameter(string name) => Index(StringToHash(name)) >= 0;
+    public bool HasParameter(string name) => Parameters?.Has(StringToHash(name)) ?? false;
 
-    private void SetTrigger(int id, string? name) => Write(id, name, AnimatorParameterType.Trigger, 1);
-    private void ResetTrigger(int id, string? name) => Write(id, name, AnimatorParameterType.Trigger, 0);
-
-    private void SetFloat(int id, float value, float dampTime, float deltaTime, string? name)
+    // Null without a controller: setting parameters then is quietly ignored, as for a bare stub animator.
+    private AnimatorParameterSet? Parameters
     {
-        var i = Find(id, name, AnimatorParameterType.Float);
-        if (i < 0) return;
-        if (dampTime <= 0) { values[i] = value; velocities[i] = 0; return; }
-        values[i] = FloatDamping.SmoothDamp(values[i], value, ref velocities[i], dampTime, deltaTime);
-    }
-
-    private void Write(int id, string? name, AnimatorParameterType type, float value)
-    {
-        var i = Find(id, name, type);
-        if (i >= 0) values[i] = value;
-    }
-
-    private float Read(int id, string? name, AnimatorParameterType type)
-    {
-        var i = Find(id, name, type);
-        return i < 0 ? 0 : values[i];
-    }
-
-    private int Index(int id)
-    {
-        EnsureBound();
-        return parameterIndex.TryGetValue(id, out var i) ? i : -1;
-    }
-
-    private int Find(int id, string? name, AnimatorParameterType type)
-    {
-        if (controller is null) return -1;
-        var i = Index(id);
-        if (i < 0)
+        get
         {
-            Log.Warning($"Animator '{Name}': parameter '{name ?? id.ToString()}' does not exist.", this);
-            return -1;
+            EnsureBound();
+            return parameters;
         }
-        var actual = bound!.Parameters[i].Type;
-        // Ints and floats read and write each other; bools and triggers only themselves.
-        var numeric = type is AnimatorParameterType.Int or AnimatorParameterType.Float;
-        if (actual != type && !(numeric && actual is AnimatorParameterType.Int or AnimatorParameterType.Float))
-        {
-            Log.Warning($"Animator '{Name}': parameter '{bound.Parameters[i].Name}' is a {actual}, not a {type}.", this);
-            return -1;
-        }
-        return i;
     }
 
     // ---- states --------------------------------------------------------------------------------
@@ -201,7 +160,7 @@ public sealed class Animator : Behaviour, IFrameTicked
 
         if (NextTransition() is { } transition)
         {
-            ConsumeTriggers(transition);
+            parameters!.ConsumeTriggers(transition.Conditions);
             Exit(current!);
             Enter(transition.Destination, 0);
             entered = true;
@@ -225,30 +184,7 @@ public sealed class Animator : Behaviour, IFrameTicked
     {
         if (t.Conditions.Count == 0 && !t.HasExitTime) return false;
         if (t.HasExitTime && NormalizedTime < t.ExitTime) return false;
-        foreach (var c in t.Conditions)
-        {
-            var i = parameterIndex.TryGetValue(c.ParameterId, out var k) ? k : -1;
-            if (i < 0) return false;
-            var v = values[i];
-            var holds = c.Mode switch
-            {
-                AnimatorConditionMode.If => v != 0,
-                AnimatorConditionMode.IfNot => v == 0,
-                AnimatorConditionMode.Greater => v > c.Threshold,
-                AnimatorConditionMode.Less => v < c.Threshold,
-                AnimatorConditionMode.Equals => v == c.Threshold,
-                _ => v != c.Threshold,
-            };
-            if (!holds) return false;
-        }
-        return true;
-    }
-
-    private void ConsumeTriggers(AnimatorTransition t)
-    {
-        foreach (var c in t.Conditions)
-            if (parameterIndex.TryGetValue(c.ParameterId, out var i) && bound!.Parameters[i].Type == AnimatorParameterType.Trigger)
-                values[i] = 0;
+        return parameters!.Hold(t.Conditions);
     }
 
     private void Enter(AnimatorState state, float time)
@@ -307,16 +243,9 @@ public sealed class Animator : Behaviour, IFrameTicked
         bound = controller;
         current = null;
         stateTime = 0;
-        parameterIndex.Clear();
         behaviours.Clear();
-        if (bound is null) { values = velocities = []; return; }
-        values = new float[bound.Parameters.Count];
-        velocities = new float[values.Length];
-        for (var i = 0; i < values.Length; i++)
-        {
-            parameterIndex[bound.Parameters[i].Id] = i;
-            values[i] = bound.Parameters[i].DefaultValue;
-        }
+        parameters = bound is null ? null : new AnimatorParameterSet(this, bound);
+        if (bound is null) return;
         foreach (var s in bound.States) behaviours[s] = s.BehaviourFactories.Select(f => f()).ToArray();
     }
 }

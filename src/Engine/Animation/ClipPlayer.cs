@@ -136,6 +136,7 @@ public sealed class ClipPlayer : Behaviour, IFrameTicked
         double d = last.Duration;
         double end = d;
         if (last.Loop && d > 0 && last.Time > 0) end = Math.Max(1, Math.Ceiling(last.Time / d)) * d;
+        else if (!last.Loop) end = Math.Max(d, last.Time); // a clip already past its end: count from now
         entry.StartAt = end + wait;
         last.Next = entry;
         return entry;

@@ -38,7 +38,8 @@ internal sealed class ClipTrack
 
             var next = entry.Next;
             if (next is null || to < next.StartAt) return;
-            dt = (to - next.StartAt) / Math.Max(1e-6, entry.TimeScale);
+            // The next entry gets what is left of this step, never more than the step itself.
+            dt = Math.Min(to - next.StartAt, to - from) / Math.Max(1e-6, entry.TimeScale);
             Current = next;
             entry.Retire();
             if (Current != next) return;

@@ -8,7 +8,8 @@ namespace TinyChoices.Engine;
 /// <see cref="ShapeRadius"/>, heading up the emitter's y axis give or take <see cref="ShapeAngle"/>
 /// degrees). A non-looping system stops emitting after <see cref="Duration"/>; once it is not
 /// emitting and its last particle has died it is stopped and <see cref="Stopped"/> fires.
-/// All particles are drawn as one batch of quads.
+/// All particles are drawn as one batch of quads. Sizes and speeds are world units: the
+/// emitter's scale does not scale its particles.
 /// </summary>
 public sealed class ParticleSystem : WorldRenderer, IFrameTicked
 {

@@ -138,6 +138,19 @@ public class ClipPlayerCompleteTests : EngineFixture
     }
 
     [Fact]
+    public void A_clip_queued_behind_a_finished_one_shot_starts_from_now()
+    {
+        player.SetAnimation(0, "half", loop: false);
+        Host.RunFrames(90); // long past its end
+        var queued = player.AddAnimation(0, "move", loop: false, delay: 0.25f);
+
+        Host.RunFrames(15);
+        Assert.Same(queued, player.GetCurrent(0));
+        Host.RunFrames(15); // 0.25 s into "move": a quarter of the way to its first key, eased in
+        Assert.Equal(2.5f, player.FindPart("box")!.Transform.LocalPosition.X, 2);
+    }
+
+    [Fact]
     public void A_clip_added_to_an_empty_track_waits_its_delay()
     {
         var entry = player.AddAnimation(1, "half", loop: false, delay: 0.5f);
