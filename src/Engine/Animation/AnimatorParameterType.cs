@@ -1,0 +1,3 @@
+namespace TinyChoices.Engine;
+
+public enum AnimatorParameterType { Float, Int, Bool, Trigger }

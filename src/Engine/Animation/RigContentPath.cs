@@ -1,0 +1,32 @@
+namespace TinyChoices.Engine;
+
+/// <summary>
+/// Checks picture paths written in rig files: they are relative to the content folder, use '/',
+/// and may not climb out of it, so a level file can never make the game read other files.
+/// </summary>
+internal static class RigContentPath
+{
+    /// <summary>Null when the path is acceptable, else what is wrong with it.</summary>
+    public static string? Problem(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path)) return "the picture path is empty";
+        if (path.Contains('\\')) return $"picture path '{path}' must use '/' between folders";
+        if (path.StartsWith('/') || path.Contains(':') || Path.IsPathRooted(path))
+            return $"picture path '{path}' must be relative to the content folder";
+        if (path.Split('/').Any(s => s is ".." or "." or ""))
+            return $"picture path '{path}' must name folders plainly (no '.', '..' or empty parts)";
+        if (path.IndexOfAny(Path.GetInvalidPathChars()) >= 0 || path.Any(char.IsControl))
+            return $"picture path '{path}' holds characters a file name cannot have";
+        return null;
+    }
+
+    /// <summary>The full path under <paramref name="contentRoot"/>, or null if the path is not acceptable.</summary>
+    public static string? Resolve(string contentRoot, string path)
+    {
+        if (Problem(path) is not null) return null;
+        var root = Path.GetFullPath(contentRoot);
+        var full = Path.GetFullPath(Path.Combine(root, path));
+        var prefix = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
+        return full.StartsWith(prefix, StringComparison.Ordinal) ? full : null;
+    }
+}

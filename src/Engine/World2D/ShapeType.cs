@@ -1,0 +1,4 @@
+namespace TinyChoices.Engine;
+
+/// <summary>The shapes a <see cref="ShapeRenderer"/> draws.</summary>
+public enum ShapeType { Rectangle, RoundedRectangle, Circle, Ellipse, Polygon }
