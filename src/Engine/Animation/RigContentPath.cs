@@ -2,7 +2,8 @@ namespace TinyChoices.Engine;
 
 /// <summary>
 /// Checks picture paths written in rig files: they are relative to the content folder, use '/',
-/// and may not climb out of it, so a level file can never make the game read other files.
+/// and may not climb out of it, so a level file can never make the game read other files. The
+/// stricter spelling rules give authors a clear message; <see cref="SafePath"/> has the last word.
 /// </summary>
 internal static class RigContentPath
 {
@@ -21,12 +22,6 @@ internal static class RigContentPath
     }
 
     /// <summary>The full path under <paramref name="contentRoot"/>, or null if the path is not acceptable.</summary>
-    public static string? Resolve(string contentRoot, string path)
-    {
-        if (Problem(path) is not null) return null;
-        var root = Path.GetFullPath(contentRoot);
-        var full = Path.GetFullPath(Path.Combine(root, path));
-        var prefix = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
-        return full.StartsWith(prefix, StringComparison.Ordinal) ? full : null;
-    }
+    public static string? Resolve(string contentRoot, string path) =>
+        Problem(path) is null && SafePath.TryCombine(contentRoot, path, out var full) ? full : null;
 }
