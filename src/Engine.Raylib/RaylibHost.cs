@@ -49,16 +49,26 @@ public sealed unsafe class RaylibHost : IHost, IDisposable
 
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>Runs frames until the window closes, the game quits, or <paramref name="maxFrames"/> have run.</summary>
-    public void Run(int? maxFrames = null, string? screenshotPath = null)
+    /// <summary>Milliseconds each frame took (step, drawing and swap), when timing was asked for.</summary>
+    public List<double> FrameTimes { get; } = [];
+
+    /// <summary>
+    /// Runs frames until the window closes, the game quits, or <paramref name="maxFrames"/> have
+    /// run. <paramref name="unthrottled"/> drops the frame-rate cap and records each frame's time.
+    /// </summary>
+    public void Run(int? maxFrames = null, string? screenshotPath = null, bool unthrottled = false)
     {
         var frames = 0;
+        var watch = new System.Diagnostics.Stopwatch();
+        if (unthrottled) RL.ClearWindowState(ConfigFlags.VSyncHint);
         while (!QuitRequested)
         {
             if (RL.WindowShouldClose()) break;
             if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
             TrackWindowState();
-            ApplyFrameSettings();
+            if (unthrottled) RL.SetTargetFPS(0);
+            else ApplyFrameSettings();
+            watch.Restart();
 
             renderer.Box = Letterbox.For(RL.GetRenderWidth(), RL.GetRenderHeight());
             RL.BeginDrawing();
@@ -67,6 +77,7 @@ public sealed unsafe class RaylibHost : IHost, IDisposable
             var last = maxFrames is { } m && frames >= m;
             if (last && screenshotPath is not null) SaveScreenshot(screenshotPath);
             RL.EndDrawing();
+            if (unthrottled) FrameTimes.Add(watch.Elapsed.TotalMilliseconds);
             if (last) break;
         }
     }

@@ -52,6 +52,13 @@ public static class Program
     private static int RunWindow(LaunchOptions options)
     {
         using var host = new RaylibHost(Storage.ContentFolder);
+        if (options.Bench)
+        {
+            Bench.DrawBenchScene.Boot(host.World);
+            host.Run(options.Frames ?? 600, options.Screenshot, unthrottled: true);
+            Bench.DrawBenchScene.Report(host.FrameTimes);
+            return 0;
+        }
         GameBoot.Boot(host.World, options);
         host.Run(options.Frames, options.Screenshot);
         return 0;

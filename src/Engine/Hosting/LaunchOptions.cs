@@ -16,6 +16,8 @@ public sealed record LaunchOptions
     /// <summary>Play this many levels through the real input, as a player would.</summary>
     public int? Autoplay { get; init; }
     public bool Help { get; init; }
+    /// <summary>Run the drawing benchmark scene unthrottled and print its frame times.</summary>
+    public bool Bench { get; init; }
 
     public const string Usage = """
         Usage: dotnet run --project src/Game.Desktop -- [options]
@@ -26,6 +28,7 @@ public sealed record LaunchOptions
           --data DIR         folder for saves, preferences and logs
           --dev              developer mode: debug panel and cheats
           --autoplay N       play N levels through the real input, then stop
+          --bench            draw a heavy scene unthrottled and print frame times
           --help             show this text
         """;
 
@@ -40,6 +43,7 @@ public sealed record LaunchOptions
             {
                 "--headless" => o with { Headless = true },
                 "--dev" => o with { Developer = true },
+                "--bench" => o with { Bench = true },
                 "--help" or "-h" => o with { Help = true },
                 "--frames" => o with { Frames = PositiveInt(a, Value(args, ref i)) },
                 "--autoplay" => o with { Autoplay = PositiveInt(a, Value(args, ref i)) },
