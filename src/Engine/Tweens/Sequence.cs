@@ -7,6 +7,9 @@ namespace TinyChoices.Engine;
 /// <para>Placement: <see cref="Append"/> at the current end; <see cref="Join"/> at the start of
 /// the tween placed last; <see cref="Insert"/> at a time; intervals lengthen the end
 /// (<see cref="PrependInterval"/> shifts everything later).</para>
+/// <para>Nested tweens play on the sequence's clock (their own unscaled flag and pause are not
+/// used), run their own OnStart once and their OnComplete at each pass, and end silently with
+/// the sequence. A nested tween whose target is destroyed stops quietly; the rest play on.</para>
 /// </summary>
 public sealed class Sequence : Tween
 {

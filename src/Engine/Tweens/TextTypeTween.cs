@@ -6,8 +6,8 @@ namespace TinyChoices.Engine;
 /// Types a text out through a string setter: after a fraction p of the time, the first
 /// ⌊p × n⌋ of its n visible characters show. Rich-text tags are kept whole (see
 /// <see cref="RichText.Typed"/>). The part not typed yet shows, in this order of preference:
-/// random characters (a scramble mode), the rest of the start text, or nothing. The setter runs
-/// only when the text changes.
+/// random characters (a scramble mode), what is left of the start text (which shrinks away by the
+/// end), or nothing. The setter runs only when the text changes.
 /// </summary>
 public sealed class TextTypeTween : Tween
 {
@@ -25,6 +25,7 @@ public sealed class TextTypeTween : Tween
     private readonly StringBuilder builder = new();
     private readonly int visibleLength;
     private int lastShown = -1;
+    private int lastTailCut = -1;
 
     internal TextTypeTween(TweenRunner runner, Action<string> setter, string text, float duration, bool richText,
         ScrambleMode scramble, string? scrambleChars, string? startText, Random? random)
@@ -59,8 +60,10 @@ public sealed class TextTypeTween : Tween
         var p = Math.Clamp(EasedProgress(loopIndex, loopTime), 0f, 1f);
         var shown = p >= 1f ? visibleLength : Math.Min(visibleLength, (int)(p * visibleLength));
         var scrambling = scrambleSet.Length > 0 && shown < visibleLength;
-        if (shown == lastShown && !scrambling) return;
+        var tailCut = (int)(p * startTail.Length);
+        if (shown == lastShown && tailCut == lastTailCut && !scrambling) return;
         lastShown = shown;
+        lastTailCut = tailCut;
 
         builder.Clear();
         RichText.AppendTyped(builder, text, shown, richText);
@@ -69,9 +72,11 @@ public sealed class TextTypeTween : Tween
             var rng = random ?? runner.Random;
             for (var i = shown; i < visibleLength; i++) builder.Append(scrambleSet[rng.Next(scrambleSet.Length)]);
         }
-        else if (startTail.Length > shown)
+        else
         {
-            builder.Append(startTail, shown, startTail.Length - shown);
+            // The start text gives way as the tween goes on, so it is gone by the end even when longer.
+            var from = Math.Max(shown, tailCut);
+            if (from < startTail.Length) builder.Append(startTail, from, startTail.Length - from);
         }
         setter(builder.ToString());
     }

@@ -113,6 +113,7 @@ public abstract class Tween : IAsyncOperation
     public void Kill(bool complete = false)
     {
         if (!alive || owner is not null) return;
+        if (TargetIsDead) { Die(quiet: true); return; }
         if (complete) Complete(withCallbacks: false);
         else Die(quiet: false);
     }
@@ -125,6 +126,7 @@ public abstract class Tween : IAsyncOperation
     public void Complete(bool withCallbacks = false)
     {
         if (!alive || owner is not null) return;
+        if (TargetIsDead) { Die(quiet: true); return; }
         if (!withCallbacks) runner.muted++;
         forceFinish = true;
         try

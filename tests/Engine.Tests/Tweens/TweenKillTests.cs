@@ -177,6 +177,22 @@ public class TweenKillTests : EngineFixture
     }
 
     [Fact]
+    public void Killing_or_completing_a_tween_whose_target_is_dead_stays_quiet()
+    {
+        var a = new SceneObject("A");
+        var b = new SceneObject("B");
+        a.Transform.TweenLocalMoveX(1f, 1f).OnKill(() => calls.Add("kill a")).OnComplete(() => calls.Add("complete a"));
+        b.Transform.TweenLocalMoveX(1f, 1f).OnKill(() => calls.Add("kill b")).OnComplete(() => calls.Add("complete b"));
+        Host.RunFrames(5);
+        EngineObject.DestroyImmediate(a);
+        EngineObject.DestroyImmediate(b);
+        Assert.Equal(1, Tweens.Kill(a.Transform));
+        Assert.Equal(1, Tweens.Complete(b.Transform, withCallbacks: true));
+        Assert.Empty(calls);
+        Assert.Equal(0, Tweens.ActiveCount);
+    }
+
+    [Fact]
     public void A_tween_whose_target_dies_at_once_stops_before_writing_again()
     {
         var box = new SceneObject("Box");
