@@ -24,7 +24,7 @@ public class FrameOrderTests : EngineFixture
             "Input", "Start",
             "probe.Update", "Update",
             "routine after null", "Routines",
-            "Tweens",
+            "tween", "Tweens",
             "task continuation", "Tasks",
             "probe.LateUpdate", "LateUpdate",
             "Draw",
@@ -46,6 +46,7 @@ public class FrameOrderTests : EngineFixture
             if (first) { first = false; return; }
             seen!.Add("probe.Update");
             _ = ContinueAfterNextStep();
+            Tweens.Float(0, 1, 10, _ => { if (seen!.Count > 0 && !seen.Contains("tween")) seen.Add("tween"); });
             if (destroyNextFrame) Destroy(SceneObject);
         }
 
