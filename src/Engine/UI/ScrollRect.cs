@@ -66,7 +66,8 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (eventData.Button != 0 || !IsActiveAndEnabled || content is null || View is not { } view) return;
-        if (!view.ScreenPointToLocal(eventData.Position, out pointerStart)) return;
+        // From the press, not from where the drag threshold was crossed: the content stays under the finger.
+        if (!view.ScreenPointToLocal(eventData.PressPosition, out pointerStart)) return;
         contentStart = content.AnchoredPosition;
         dragging = true;
     }
