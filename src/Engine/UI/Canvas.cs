@@ -91,7 +91,18 @@ public sealed class Canvas : Behaviour, ICanvasDrawer
     /// <summary>The canvas rectangle's size in canvas units.</summary>
     public Vector2 Size => IsRootCanvas ? ScreenSize / ScaleFactor : RectTransform?.Size ?? Vector2.Zero;
 
-    public bool IsVisible => IsActiveAndEnabled;
+    public bool IsVisible => IsActiveAndEnabled && DrawsOnItsOwn;
+
+    /// <summary>
+    /// A screen point (top-left origin, y down) in this canvas's own units, relative to its pivot
+    /// (the centre), y up: the anchored position a centre-anchored child needs to sit there.
+    /// </summary>
+    public Vector2 ScreenToCanvas(Vector2 screenPoint) =>
+        SceneObject.Transform is RectTransform rt && rt.ScreenPointToLocal(screenPoint, out var local) ? local : Vector2.Zero;
+
+    /// <summary>A point in this canvas's units (relative to its pivot, y up) as a screen point.</summary>
+    public Vector2 CanvasToScreen(Vector2 canvasPoint) =>
+        SceneObject.Transform is RectTransform rt ? rt.LocalToScreenPoint(canvasPoint) : canvasPoint;
 
     protected internal override void Awake()
     {
@@ -108,8 +119,15 @@ public sealed class Canvas : Behaviour, ICanvasDrawer
 
     protected internal override void OnDisable() => Unregister();
 
+    // A canvas moved under another one (or out from under it) since it was enabled.
+    protected internal override void LateUpdate()
+    {
+        if ((registeredWith is not null) != ShouldDrawOnItsOwn) { Unregister(); Register(); }
+    }
+
     public void Emit(DrawList list)
     {
+        if (!DrawsOnItsOwn) return;
         ApplyScale();
         CanvasTraversal.Walk(this, new CanvasDrawVisitor(list));
     }
@@ -135,7 +153,7 @@ public sealed class Canvas : Behaviour, ICanvasDrawer
 
     private void Register()
     {
-        if (registeredWith is not null || !(IsRootCanvas || overrideSorting)) return;
+        if (registeredWith is not null || !ShouldDrawOnItsOwn) return;
         registeredWith = World.Current.Service<RenderSystem>();
         registeredWith.Register(this);
     }
@@ -147,5 +165,7 @@ public sealed class Canvas : Behaviour, ICanvasDrawer
     }
 
     /// <summary>Whether this canvas draws its own subtree (a root, or a nested one that overrides sorting).</summary>
-    internal bool DrawsOnItsOwn => registeredWith is not null;
+    internal bool DrawsOnItsOwn => registeredWith is not null && ShouldDrawOnItsOwn;
+
+    private bool ShouldDrawOnItsOwn => overrideSorting || IsRootCanvas;
 }

@@ -40,9 +40,10 @@ public sealed class CanvasGroup : Behaviour
     internal static GroupState Apply(SceneObject obj, GroupState inherited)
     {
         var state = inherited;
-        foreach (var g in obj.GetComponents<CanvasGroup>())
+        var components = obj.Components; // walked every frame for every element: no allocation
+        for (var i = 0; i < components.Count; i++)
         {
-            if (!g.Enabled) continue;
+            if (components[i] is not CanvasGroup { Enabled: true, IsAlive: true } g) continue;
             if (g.ignoreParentGroups) state = GroupState.Open;
             state = new GroupState(state.Alpha * g.alpha, state.Interactable && g.interactable, state.BlocksRaycasts && g.blocksRaycasts);
         }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace TinyChoices.Engine;
 
 /// <summary>
@@ -75,6 +73,4 @@ public sealed class Image : Graphic, ILayoutElement
     public float GetFlexibleSize(RectAxis axis) => -1;
 
     public int LayoutPriority => 0;
-
-    internal Vector2 NativeSize => sprite?.PixelSize ?? Vector2.Zero;
 }

@@ -176,6 +176,26 @@ public class CanvasDrawTests : UiFixture
     }
 
     [Fact]
+    public void A_canvas_moved_under_another_one_is_drawn_once_as_part_of_it()
+    {
+        var popup = NewCanvas("Popup", sortOrder: 3);
+        Named(SolidBox(popup.SceneObject, "PopupBox", 0, 0, 10, 10), "popup", Tone(1));
+        Named(SolidBox(Canvas.SceneObject, "MainBox", 0, 0, 10, 10), "main", Tone(2));
+        Assert.Equal(["main", "popup"], DrawNow().Select(Describe));
+
+        popup.SceneObject.SetParent(Canvas.SceneObject, worldPositionStays: false);
+        SceneObject.CreateChild(Canvas.SceneObject, "After").AddComponent<Image>().Color = Tone(3);
+        names[(Tone(3).R, Tone(3).G, Tone(3).B)] = "after";
+        Assert.Equal(["main", "popup", "after"], DrawNow().Select(Describe));
+        Host.RunFrame();
+        Assert.Equal(["main", "popup", "after"], DrawNow().Select(Describe));
+
+        popup.SceneObject.SetParent(null);
+        Host.RunFrame();
+        Assert.Equal(["main", "after", "popup"], DrawNow().Select(Describe));
+    }
+
+    [Fact]
     public void A_deactivated_canvas_draws_nothing()
     {
         SolidBox(Canvas.SceneObject, "Box", 0, 0, 10, 10);

@@ -188,4 +188,21 @@ public class RectTransformTests : UiFixture
         Assert.Equal(new Vector2(1080, 1920), Canvas.Size);
         Assert.Equal(new RectF(0, 0, 1080, 1920), Canvas.RectTransform!.ScreenRect);
     }
+
+    [Fact]
+    public void Screen_points_convert_to_canvas_units_around_the_centre_at_any_scale()
+    {
+        Assert.Equal(Vector2.Zero, Canvas.ScreenToCanvas(new Vector2(540, 960)));
+        Assert.Equal(new Vector2(-540, 960), Canvas.ScreenToCanvas(Vector2.Zero));
+
+        CanvasScreen.Current.Size = new Vector2(540, 960);
+        Canvas.ApplyScale();
+        Assert.Equal(new Vector2(-540, 960), Canvas.ScreenToCanvas(Vector2.Zero)); // canvas units stay reference pixels
+        Assert.Equal(new Vector2(540, 960), Canvas.CanvasToScreen(new Vector2(540, -960)));
+
+        // A tap turned into the anchored position of a centre-anchored marker lands under the finger.
+        var marker = NewPanel(10, 10);
+        marker.AnchoredPosition = Canvas.ScreenToCanvas(new Vector2(100, 200));
+        Assert.Equal(new Vector2(100, 200), marker.ScreenRect.Center);
+    }
 }
