@@ -52,14 +52,17 @@ public class GestureTests : UiFixture
     }
 
     [Fact]
-    public void Finger_update_follows_the_finger_every_frame_it_is_down()
+    public void Finger_update_follows_the_finger_every_frame_it_is_down_and_drag_when_it_moved()
     {
         picker = FakeWorldPicker.Install(World);
         var deltas = new List<float>();
+        var drags = new List<float>();
         Gestures.OnFingerUpdate += f => deltas.Add(f.ScreenDelta.Y);
+        Gestures.OnFingerDrag += f => drags.Add(f.SwipeScreenDelta.Y);
         Pointer.Drag(new Vector2(0, 0), new Vector2(0, 30), 3);
         PlayPointer();
         Assert.Equal([0f, 10f, 10f, 10f, 0f], deltas);
+        Assert.Equal([10f, 20f, 30f], drags);
     }
 
     [Fact]

@@ -196,6 +196,39 @@ public class CanvasDrawTests : UiFixture
     }
 
     [Fact]
+    public void An_instantiated_widget_template_draws_exactly_like_the_original()
+    {
+        var template = SceneObject.CreateTemplate("Card", rect: true);
+        var image = template.AddComponent<Image>();
+        image.Sprite = new Sprite("card", "art/card.svg", new Vector2(300, 400));
+        image.Color = Color.Yellow;
+        image.FillMethod = FillMethod.Vertical;
+        image.FillAmount = 0.5f;
+        image.PreserveAspect = true;
+        var label = SceneObject.CreateChild(template, "Label").AddComponent<Text>();
+        label.Value = "<b>Card</b>";
+        label.FontSize = 32;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.Color = Color.Red;
+        template.AddComponent<CanvasGroup>().Alpha = 0.5f;
+
+        var first = EngineObject.Instantiate(template, Canvas.SceneObject);
+        var firstFrame = DrawNow();
+        EngineObject.DestroyImmediate(first);
+        EngineObject.Instantiate(EngineObject.Instantiate(template, Canvas.SceneObject), Canvas.SceneObject).SetActive(true);
+        var copies = DrawNow();
+
+        Assert.Equal(2, firstFrame.Count);
+        Assert.Equal(firstFrame.Select(Describe), copies.Take(2).Select(Describe));
+        var sprite = Assert.IsType<SpriteCommand>(copies[2]);
+        Assert.Equal(new FillSettings(FillMethod.Vertical, 0.5f), sprite.Fill);
+        Assert.Equal(Color.Yellow with { A = 0.5f }, sprite.Tint);
+        var text = Assert.IsType<TextCommand>(copies[3]);
+        Assert.True(text.Runs[0].Bold);
+        Assert.Equal(32, text.Runs[0].Size);
+    }
+
+    [Fact]
     public void A_deactivated_canvas_draws_nothing()
     {
         SolidBox(Canvas.SceneObject, "Box", 0, 0, 10, 10);

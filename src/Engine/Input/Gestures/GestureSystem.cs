@@ -4,7 +4,7 @@ namespace TinyChoices.Engine;
 
 /// <summary>
 /// Turns the primary pointer into fingers and raises the finger events (down, update every frame
-/// while down, up, tap) after the pointer events of the frame. A tap is a finger lifted within
+/// while down, drag on the frames it moved, up, tap) after the pointer events of the frame. A tap is a finger lifted within
 /// <see cref="TapSeconds"/> and <see cref="TapMoveThreshold"/> points of where it went down.
 /// Game code subscribes through <see cref="Gestures"/>.
 /// </summary>
@@ -25,6 +25,7 @@ public sealed class GestureSystem
 
     public event Action<Finger>? FingerDown;
     public event Action<Finger>? FingerUpdate;
+    public event Action<Finger>? FingerDrag;
     public event Action<Finger>? FingerUp;
     public event Action<Finger>? FingerTap;
 
@@ -58,6 +59,7 @@ public sealed class GestureSystem
 
         if (primary is null) return;
         Raise(FingerUpdate, primary);
+        if (!primary.Down && primary.ScreenDelta != System.Numerics.Vector2.Zero) Raise(FingerDrag, primary);
 
         if (frame.WasReleased(0) || !frame.IsHeld(0))
         {

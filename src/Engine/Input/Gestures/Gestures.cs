@@ -10,6 +10,8 @@ public static class Gestures
 
     public static event Action<Finger> OnFingerDown { add => System.FingerDown += value; remove => System.FingerDown -= value; }
     public static event Action<Finger> OnFingerUpdate { add => System.FingerUpdate += value; remove => System.FingerUpdate -= value; }
+    /// <summary>A finger that is down moved this frame (<see cref="Finger.ScreenDelta"/>).</summary>
+    public static event Action<Finger> OnFingerDrag { add => System.FingerDrag += value; remove => System.FingerDrag -= value; }
     public static event Action<Finger> OnFingerUp { add => System.FingerUp += value; remove => System.FingerUp -= value; }
     public static event Action<Finger> OnFingerTap { add => System.FingerTap += value; remove => System.FingerTap -= value; }
 
