@@ -14,7 +14,8 @@ public class Transform : Component
 
     public Transform? Parent => SceneObject.Parent?.Transform;
 
-    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkDirty(); } }
+    /// <summary>Position relative to the parent. A <see cref="RectTransform"/> derives it from its anchors.</summary>
+    public virtual Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkDirty(); } }
     public float LocalRotationZ { get => localRotationZ; set { localRotationZ = value; MarkDirty(); } }
     public Vector3 LocalScale { get => localScale; set { localScale = value; MarkDirty(); } }
 
@@ -40,7 +41,7 @@ public class Transform : Component
 
     public Vector3 Position
     {
-        get => Parent is { } p ? p.TransformPoint(localPosition) : localPosition;
+        get => Parent is { } p ? p.TransformPoint(LocalPosition) : LocalPosition;
         set => LocalPosition = Parent is { } p ? p.InverseTransformPoint(value) : value;
     }
 
@@ -52,9 +53,10 @@ public class Transform : Component
     {
         get
         {
+            var lp = LocalPosition;
             var local = Matrix3x2.CreateScale(localScale.X, localScale.Y)
                         * Matrix3x2.CreateRotation(localRotationZ * MathF.PI / 180f)
-                        * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+                        * Matrix3x2.CreateTranslation(lp.X, lp.Y);
             return Parent is { } p ? local * p.LocalToWorld : local;
         }
     }

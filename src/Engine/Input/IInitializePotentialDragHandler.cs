@@ -1,0 +1,7 @@
+namespace TinyChoices.Engine;
+
+/// <summary>Called when a press landed on this drag handler; it may switch the drag threshold off.</summary>
+public interface IInitializePotentialDragHandler
+{
+    void OnInitializePotentialDrag(PointerEventData eventData);
+}

@@ -1,0 +1,3 @@
+namespace TinyChoices.Engine;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended }

@@ -1,0 +1,3 @@
+namespace TinyChoices.Engine;
+
+public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
