@@ -25,11 +25,13 @@ public sealed class EventSystem
     /// <summary>Switches pointer events off (input is still polled).</summary>
     public bool Enabled { get; set; } = true;
 
-    /// <summary>Finds world objects under the pointer; null: UI only.</summary>
-    public IWorldPointerPicker? WorldPicker { get; set; }
+    private static readonly CameraColliderPicker cameraPicker = new();
+
+    /// <summary>Finds world objects under the pointer (by default through the main camera into the colliders); null: UI only.</summary>
+    public IWorldPointerPicker? WorldPicker { get; set; } = cameraPicker;
 
     /// <summary>Screen to world conversion through the main camera, for dragging world objects.</summary>
-    public IScreenToWorld? WorldConverter { get; set; }
+    public IScreenToWorld? WorldConverter { get; set; } = cameraPicker;
 
     /// <summary>How far (screen points) a press must move before it becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;

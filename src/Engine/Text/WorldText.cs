@@ -7,10 +7,9 @@ namespace TinyChoices.Engine;
 /// cameras with the sprites. It is laid out like a UI text in text pixels (<see cref="FontSize"/>),
 /// <see cref="PixelsPerUnit"/> of them to a world unit, and the text block is placed around the
 /// object's position by <see cref="Anchor"/> (lines inside it aligned the same way). The world
-/// renderer asks for <see cref="BuildCommand"/> with its world-to-screen matrix and sorts it by
-/// <see cref="SortingOrder"/> among the sprites.
+/// camera sorts it among the sprites like any other world renderer.
 /// </summary>
-public sealed class WorldText : Behaviour
+public sealed class WorldText : WorldRenderer
 {
     [SerializeField] private string value = "";
     [SerializeField] private string font = Fonts.DefaultFont;
@@ -22,8 +21,6 @@ public sealed class WorldText : Behaviour
     [SerializeField] private float wrapWidth;
     [SerializeField] private bool richText = true;
     [SerializeField] private float lineSpacing = 1f;
-    [SerializeField] private string sortingLayerName = "Default";
-    [SerializeField] private int sortingOrder;
 
     public string Value { get => value; set => this.value = value ?? ""; }
     public string Font { get => font; set => font = value ?? Fonts.DefaultFont; }
@@ -37,8 +34,6 @@ public sealed class WorldText : Behaviour
     public float WrapWidth { get => wrapWidth; set => wrapWidth = System.Math.Max(0, value); }
     public bool RichText { get => richText; set => richText = value; }
     public float LineSpacing { get => lineSpacing; set => lineSpacing = value; }
-    public string SortingLayerName { get => sortingLayerName; set => sortingLayerName = value ?? "Default"; }
-    public int SortingOrder { get => sortingOrder; set => sortingOrder = value; }
 
     public TextStyle Style => new()
     {
@@ -79,5 +74,12 @@ public sealed class WorldText : Behaviour
                       * Matrix3x2.CreateScale(1 / pixelsPerUnit, -1 / pixelsPerUnit)
                       * Transform.LocalToWorld;
         return new TextCommand(toWorld * worldToScreen, layout.Runs, font);
+    }
+
+    public override bool HasSomethingToDraw => value.Length > 0 && color.A > 0;
+
+    protected internal override void Emit(DrawList list, WorldView view)
+    {
+        if (BuildCommand(view.WorldToCanvas) is { } command) list.Add(command);
     }
 }
