@@ -37,6 +37,8 @@ public sealed unsafe class RaylibHost : IHost, IDisposable
         fonts = new FontLibrary(Path.Combine(contentRoot, "fonts"));
         renderer = new RaylibRenderer(textures, fonts);
         World.Service<RenderSystem>().Backend = renderer;
+        World.Service<Fonts>().Metrics = fonts;
+        World.Service<InputSystem>().Backend = new RaylibInput(() => renderer.Box);
         audio = RaylibAudioBackend.TryOpen();
         if (audio is not null) World.Service<AudioSystem>().Backend = audio;
     }
