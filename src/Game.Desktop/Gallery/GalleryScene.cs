@@ -41,14 +41,14 @@ internal static class GalleryScene
         camera.BackgroundColor = Palette.Cream;
 
         var character = new SceneObject("Character");
-        character.Transform.Position = new Vector3(-2.6f, 2.6f, 0);
+        character.Transform.Position = new Vector3(-2.6f, 2.2f, 0);
         character.Transform.LocalScale = new Vector3(1.25f);
         var player = character.AddComponent<ClipPlayer>();
         player.Load(RigLoader.Load("rigs/example-character.json"));
         player.SetAnimation(0, "wave", loop: true);
 
         var star = new SceneObject("Star");
-        star.Transform.Position = new Vector3(2.6f, 4.4f, 0);
+        star.Transform.Position = new Vector3(2.6f, 4.2f, 0);
         star.AddComponent<SpriteRenderer>().Sprite = Star;
         star.Transform.LocalScale = new Vector3(1.6f);
         star.AddComponent<Spin>();
@@ -71,7 +71,7 @@ internal static class GalleryScene
         burst.Play();
 
         var label = new SceneObject("StarLabel");
-        label.Transform.Position = new Vector3(2.6f, 2.5f, 0);
+        label.Transform.Position = new Vector3(2.6f, 2.4f, 0);
         var text = label.AddComponent<WorldText>();
         text.Value = "Tap a button!";
         text.FontSize = 44;
