@@ -58,7 +58,7 @@ public sealed class NrbfClass
         ArgumentNullException.ThrowIfNull(create);
         ArgumentNullException.ThrowIfNull(describe);
         var type = new NrbfClass(name, library, typeof(T), false, () => create(), null, null);
-        var list = new NrbfMemberList<T>();
+        var list = new NrbfMemberList<T>(type);
         describe(list);
         type.SetMembers(list.ToArray());
         return type;
@@ -88,7 +88,7 @@ public sealed class NrbfClass
         var name = $"{ListTypeName}[[{elementType.Name}, {elementType.Library}]]";
         var type = new NrbfClass(name, null, typeof(List<T>), false, () => new List<T>(), ListFields<T>.Settle,
             typeName => IsListOf(typeName, elementType));
-        var list = new NrbfMemberList<List<T>>()
+        var list = new NrbfMemberList<List<T>>(type)
             .ObjectArray("_items", ListFields<T>.Items, elementType)
             .Int32("_size", ListFields<T>.Size)
             .Int32("_version", ListFields<T>.Version);

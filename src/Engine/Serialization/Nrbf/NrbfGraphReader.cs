@@ -79,11 +79,11 @@ internal sealed class NrbfGraphReader
     {
         var value = record.GetSerializationRecord(name);
         if (value == null) return null;
-        if (value is not PrimitiveTypeRecord<string> text) throw Fail($"{name}: expected a string, found {Describe(value)}");
-        if (text.Value.Length > limits.MaxStringLength) throw Fail($"{name}: a string longer than {limits.MaxStringLength} characters");
+        if (value is not PrimitiveTypeRecord<string> text) throw Fail($"expected a string, found {Describe(value)}");
+        if (text.Value.Length > limits.MaxStringLength) throw Fail($"a string longer than {limits.MaxStringLength} characters");
         if (value.RecordType != SerializationRecordType.BinaryObjectString) return Own(text.Value);
         if (built.TryGetValue(value.Id, out var seen))
-            return seen as string ?? throw Fail($"{name}: the record of a {seen.GetType().Name} used as a string");
+            return seen as string ?? throw Fail($"the record of a {seen.GetType().Name} used as a string");
         var own = Own(text.Value);
         built.Add(value.Id, own);
         return own;
@@ -108,9 +108,9 @@ internal sealed class NrbfGraphReader
             case ClassRecord value when type.Matches(value.TypeName):
                 return value.GetRawValue(NrbfEnumValueMember.MemberName) is int number
                     ? number
-                    : throw Fail($"{name}: the {type.Name} value has no Int32 {NrbfEnumValueMember.MemberName}");
+                    : throw Fail($"the {type.Name} value has no Int32 {NrbfEnumValueMember.MemberName}");
             case var other:
-                throw Fail($"{name}: expected a {type.Name} value, found {Describe(other)}");
+                throw Fail($"expected a {type.Name} value, found {Describe(other)}");
         }
     }
 
@@ -119,10 +119,10 @@ internal sealed class NrbfGraphReader
         var value = record.GetSerializationRecord(name);
         if (value == null) return null;
         if (value is not SZArrayRecord<SerializationRecord> array || !array.TypeName.IsSZArray || !elementType.Matches(array.TypeName.GetElementType()))
-            throw Fail($"{name}: expected an array of {elementType.Name}, found {Describe(value)}");
+            throw Fail($"expected an array of {elementType.Name}, found {Describe(value)}");
         if (built.TryGetValue(value.Id, out var seen))
-            return seen as TElement?[] ?? throw Fail($"{name}: the record of a {seen.GetType().Name} used as an array of {elementType.Name}");
-        if (array.Length > limits.MaxArrayLength) throw Fail($"{name}: {array.Length} elements, more than the {limits.MaxArrayLength} allowed");
+            return seen as TElement?[] ?? throw Fail($"the record of a {seen.GetType().Name} used as an array of {elementType.Name}");
+        if (array.Length > limits.MaxArrayLength) throw Fail($"{array.Length} elements, more than the {limits.MaxArrayLength} allowed");
 
         var elements = array.GetArray();
         var result = new TElement?[elements.Length];
@@ -143,10 +143,10 @@ internal sealed class NrbfGraphReader
     {
         var value = record.GetSerializationRecord(name);
         if (value == null) return null;
-        if (value is not SZArrayRecord<T> array) throw Fail($"{name}: expected an array of {typeName}, found {Describe(value)}");
+        if (value is not SZArrayRecord<T> array) throw Fail($"expected an array of {typeName}, found {Describe(value)}");
         if (built.TryGetValue(value.Id, out var seen))
-            return seen as T[] ?? throw Fail($"{name}: the record of a {seen.GetType().Name} used as an array of {typeName}");
-        if (array.Length > limits.MaxArrayLength) throw Fail($"{name}: {array.Length} elements, more than the {limits.MaxArrayLength} allowed");
+            return seen as T[] ?? throw Fail($"the record of a {seen.GetType().Name} used as an array of {typeName}");
+        if (array.Length > limits.MaxArrayLength) throw Fail($"{array.Length} elements, more than the {limits.MaxArrayLength} allowed");
         var result = array.GetArray();
         built.Add(value.Id, result);
         return result;
@@ -196,7 +196,7 @@ internal sealed class NrbfGraphReader
     }
 
     private NrbfFormatException Unexpected(ClassRecord record, string name, string expected) =>
-        Fail($"{name}: expected {expected}, found {Describe(record.GetRawValue(name))}");
+        Fail($"expected {expected}, found {Describe(record.GetRawValue(name))}");
 
     private NrbfFormatException Fail(string reason) => new($"{Where()}: {reason}");
 

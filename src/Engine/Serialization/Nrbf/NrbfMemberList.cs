@@ -11,6 +11,11 @@ public sealed class NrbfMemberList<T> where T : class
     private readonly List<NrbfMember> members = [];
     private readonly HashSet<string> names = new(StringComparer.Ordinal);
 
+    internal NrbfMemberList(NrbfClass self) => Self = self;
+
+    /// <summary>The class being described, for a member that refers to its own class.</summary>
+    public NrbfClass Self { get; }
+
     internal NrbfMember[] ToArray() => [.. members];
 
     public NrbfMemberList<T> Boolean(string name, NrbfFieldRef<T, bool> field) =>
