@@ -61,7 +61,7 @@ internal sealed class GameDataJsonReader
     private List<SaveData>? ReadList(JsonElement element, string path)
     {
         if (element.ValueKind == JsonValueKind.Null) return null;
-        if (TrySameAs<List<SaveData>>(element, path, "list", out var shared)) return shared;
+        if (TrySameAs<List<SaveData>>(element, path, "a list", out var shared)) return shared;
 
         List<SaveData> list;
         JsonElement rows;
@@ -104,7 +104,7 @@ internal sealed class GameDataJsonReader
     private SaveData? ReadRow(JsonElement element, string path)
     {
         if (element.ValueKind == JsonValueKind.Null) return null;
-        if (TrySameAs<SaveData>(element, path, "row", out var shared)) return shared;
+        if (TrySameAs<SaveData>(element, path, "a row", out var shared)) return shared;
         var members = GameDataSchema.SaveDataClass.Members;
         var fields = Fields(element, path, members.Select(m => m.FieldName));
         var row = new SaveData();
@@ -137,7 +137,7 @@ internal sealed class GameDataJsonReader
                 return Unlock(value, path);
             case NrbfMemberKind.String:
                 if (value.ValueKind == JsonValueKind.Null) return null;
-                if (TrySameAs<string>(value, path, "string", out var sharedText)) return sharedText;
+                if (TrySameAs<string>(value, path, "a string", out var sharedText)) return sharedText;
                 if (value.ValueKind != JsonValueKind.String) throw Error(path, "expected a string or null");
                 var text = value.GetString()!;
                 // "" is one object in .NET, and the file refers back to it as such.
@@ -156,7 +156,7 @@ internal sealed class GameDataJsonReader
     private T[]? Array<T>(JsonElement value, string path, Func<JsonElement, string, T> element)
     {
         if (value.ValueKind == JsonValueKind.Null) return null;
-        if (TrySameAs<T[]>(value, path, "array", out var shared)) return shared;
+        if (TrySameAs<T[]>(value, path, Describe(System.Array.Empty<T>()), out var shared)) return shared;
         if (value.ValueKind != JsonValueKind.Array) throw Error(path, "expected an array or null");
         var result = new T[value.GetArrayLength()];
         var i = 0;
@@ -247,8 +247,8 @@ internal sealed class GameDataJsonReader
         var target = fields[SameAsKey];
         if (target.ValueKind != JsonValueKind.String) throw Error(path, "$sameAs must name a path");
         var name = target.GetString()!;
-        if (!earlier.TryGetValue(name, out var value)) throw Error(path, $"$sameAs \"{name}\" names no earlier {kind}");
-        result = value as T ?? throw Error(path, $"$sameAs \"{name}\" names a {Describe(value)}, not a {kind}");
+        if (!earlier.TryGetValue(name, out var value)) throw Error(path, $"$sameAs \"{name}\" names nothing met earlier");
+        result = value as T ?? throw Error(path, $"$sameAs \"{name}\" names {Describe(value)}, not {kind}");
         earlier[path] = result;
         return true;
     }
@@ -270,10 +270,12 @@ internal sealed class GameDataJsonReader
 
     private static string Describe(object value) => value switch
     {
-        string => "string",
-        SaveData => "row",
-        List<SaveData> => "list",
-        _ => "array",
+        string => "a string",
+        SaveData => "a row",
+        List<SaveData> => "a list",
+        bool[] => "a bool array",
+        int[] => "an int array",
+        _ => "an object",
     };
 
     private static GameDataJsonException Error(string path, string message) => new($"{path}: {message}");
