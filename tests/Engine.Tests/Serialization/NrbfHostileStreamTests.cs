@@ -51,7 +51,7 @@ public class NrbfHostileStreamTests
         },
         { "an object array, which no stored class declares", ObjectArrayStream(), "the array type System.Object[] is not one of the stored arrays" },
         { "a root of another stored class", Write(TestSchema.LeafClass, new Leaf()), "expected a Sample object, found class Leaf" },
-        { "a stream with no end record", TestSchema.Codec().ToBytes(new Sample())[..^1], "not a complete" },
+        { "a stream with no end record", TestSchema.Codec().ToBytes(new Sample())[..^1], "not a readable object-graph stream" },
     };
 
     [Theory]

@@ -41,8 +41,8 @@ public class HostileSaveTests
         var rich = SaveFixtures.Bytes(SaveFixtures.Rich);
         var data = new TheoryData<string, byte[], string>
         {
-            { "empty file", [], "not a complete" },
-            { "text file", Encoding.UTF8.GetBytes("{ \"user\": null }"), "not a complete" },
+            { "empty file", [], "not a readable object-graph stream" },
+            { "text file", Encoding.UTF8.GetBytes("{ \"user\": null }"), "not a readable object-graph stream" },
             { "one byte after the end", [.. rich, 0x00], "1 byte(s) follow the end" },
             { "a second stream after the end", [.. rich, .. rich], "follow the end" },
             // The user member points at GameData itself: a cycle, and the wrong class.
@@ -55,9 +55,9 @@ public class HostileSaveTests
             // The first list claims 99 rows in its 4 slots.
             { "list count beyond its slots", Replace(rich, [.. Ref(58), .. Int(1), .. Int(1)], [.. Ref(58), .. Int(99), .. Int(1)]), "99 rows in 4 slots" },
             // isStoryAdsUnlocked (0F, id 44, 6 booleans) claims 2^31-1 elements.
-            { "huge primitive array", Replace(rich, [0x0F, .. Int(44), .. Int(6), 0x01], [0x0F, .. Int(44), .. Int(int.MaxValue), 0x01]), "not a complete" },
+            { "huge primitive array", Replace(rich, [0x0F, .. Int(44), .. Int(6), 0x01], [0x0F, .. Int(44), .. Int(int.MaxValue), 0x01]), "not a readable object-graph stream" },
             // The first SaveData[] (07, id 58, length 4) claims 2^31-1 elements.
-            { "huge row array", Replace(rich, [0x07, .. Int(58), 0x00, .. Int(1), .. Int(4)], [0x07, .. Int(58), 0x00, .. Int(1), .. Int(int.MaxValue)]), "not a complete" },
+            { "huge row array", Replace(rich, [0x07, .. Int(58), 0x00, .. Int(1), .. Int(4)], [0x07, .. Int(58), 0x00, .. Int(1), .. Int(int.MaxValue)]), "not a readable object-graph stream" },
             // The profile's class record renamed to a class outside the allow-list.
             { "unknown class name", Replace(rich, [0x05, .. Int(3), 0x08, .. "UserData"u8], [0x05, .. Int(3), 0x08, .. "Assembly"u8]), "is not one of the stored classes" },
             { "unknown enumeration", Replace(rich, [0x0A, .. "UnlockType"u8, 0x01], [0x0A, .. "Dictionary"u8, 0x01]), "is not one of the stored classes" },

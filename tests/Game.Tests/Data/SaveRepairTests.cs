@@ -58,7 +58,7 @@ public class SaveRepairTests
     {
         Assert.False(GameDataCodec.TryRead(new MemoryStream([0, 1, 2]), out var data, out var reason));
         Assert.Null(data);
-        Assert.Contains("not a complete", reason);
+        Assert.Contains("not a readable object-graph stream", reason);
 
         Assert.True(GameDataCodec.TryRead(new MemoryStream(File("{}")), out data, out reason));
         Assert.Null(reason);

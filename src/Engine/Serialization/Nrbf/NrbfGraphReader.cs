@@ -37,7 +37,7 @@ internal sealed class NrbfGraphReader
         }
         catch (Exception e) when (IsReadFailure(e))
         {
-            throw new NrbfFormatException($"not a complete object-graph stream ({e.Message})", e);
+            throw new NrbfFormatException($"not a readable object-graph stream: {e.Message}", e);
         }
         if (buffer.Position != buffer.Length)
             throw new NrbfFormatException($"{buffer.Length - buffer.Position} byte(s) follow the end of the stream");
