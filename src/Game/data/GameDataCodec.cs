@@ -13,7 +13,21 @@ public static class GameDataCodec
     /// <summary>The library that the file's class records name: the game's code library.</summary>
     public const string LibraryName = "Game, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
 
-    private static readonly NrbfCodec<GameData> codec = new(GameDataSchema.GameDataClass);
+    /// <summary>
+    /// The caps of a save. A profile with every catalogue owned is well under 200 KB; 2 MiB
+    /// leaves room for that ten times over, while a hostile file of tiny records still costs
+    /// only tens of megabytes and a fraction of a second to refuse.
+    /// </summary>
+    public static NrbfReadLimits Limits { get; } = new()
+    {
+        MaxBytes = 2 * 1024 * 1024,
+        MaxRecords = 500_000,
+        MaxArrayLength = 100_000,
+        MaxStringLength = 64 * 1024,
+        MaxDepth = 8,
+    };
+
+    private static readonly NrbfCodec<GameData> codec = new(GameDataSchema.GameDataClass, Limits);
 
     /// <summary>Writes the whole graph at the stream's position.</summary>
     /// <exception cref="InvalidOperationException">A list holds a row of a class other than <see cref="SaveData"/> itself.</exception>

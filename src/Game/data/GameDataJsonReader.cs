@@ -78,7 +78,7 @@ internal sealed class GameDataJsonReader
             var count = rows.ValueKind == JsonValueKind.Array ? rows.GetArrayLength() : 0;
             var capacity = form.TryGetValue("capacity", out var c) ? Int32(c, path + ".capacity") : GameDataJson.CapacityAfterAdds(count);
             var version = form.TryGetValue("version", out var v) ? Int32(v, path + ".version") : count;
-            var maxCapacity = NrbfReadLimits.Default.MaxArrayLength;
+            var maxCapacity = GameDataCodec.Limits.MaxArrayLength;
             if (capacity < 0 || capacity > maxCapacity) throw Error(path + ".capacity", $"must be 0 to {maxCapacity}");
             if (version < count) throw Error(path + ".version", $"{version} is below the {count} rows that were added");
             // new List(capacity), then (version - rows) calls of Clear(), then the Add calls.

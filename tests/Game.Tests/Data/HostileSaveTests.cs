@@ -44,6 +44,7 @@ public class HostileSaveTests
             { "empty file", [], "not a readable object-graph stream" },
             { "text file", Encoding.UTF8.GetBytes("{ \"user\": null }"), "not a readable object-graph stream" },
             { "one byte after the end", [.. rich, 0x00], "1 byte(s) follow the end" },
+            { "a file over the size cap", [.. rich, .. new byte[GameDataCodec.Limits.MaxBytes]], "more than the 2097152 allowed" },
             { "a second stream after the end", [.. rich, .. rich], "follow the end" },
             // The user member points at GameData itself: a cycle, and the wrong class.
             { "cycle through the root", Replace(rich, Ref(3), Ref(1), first: true), "GameData where a UserData belongs" },
