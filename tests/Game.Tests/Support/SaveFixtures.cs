@@ -23,7 +23,7 @@ public static class SaveFixtures
         var inStream = false;
         foreach (var line in File.ReadLines(Path.Combine(Folder, name + ".layout.txt")))
         {
-            if (line.StartsWith("## Part 2", StringComparison.Ordinal)) inStream = true;
+            if (line.StartsWith("## ", StringComparison.Ordinal) && line.Contains("Record stream, byte by byte", StringComparison.Ordinal)) inStream = true;
             else if (line.StartsWith("## ", StringComparison.Ordinal)) inStream = false;
             else if (inStream && line.Length > 7 && line[6] == ' ' && int.TryParse(line.AsSpan(0, 6), System.Globalization.NumberStyles.HexNumber, null, out var offset))
                 offsets.Add(offset);
