@@ -5,7 +5,7 @@ namespace TinyChoices.Game.Bench;
 
 /// <summary>
 /// Writing and reading the save of a well-played profile: every profile field set and 40 decor
-/// lists of 20 rows (about 60 KB). Both run on the main thread at save and load time; the goal
+/// lists of 20 rows (about 70 KB). Both run on the main thread at save and load time; the goal
 /// is well under a frame (16 ms) each.
 /// </summary>
 [MemoryDiagnoser]
