@@ -13,12 +13,17 @@ public abstract class GameFixture : IDisposable
 
     protected GameFixture(Action<Scene>? buildFirstScene = null)
     {
+        // Every test writes into a folder of its own, never into the player's data folder.
+        DataFolder = Directory.CreateTempSubdirectory("tinychoices-test-").FullName;
+        Storage.SetDataFolder(DataFolder);
+        Prefs.Reload();
         Logs = new CaptureLogSink();
         Host = new HeadlessHost();
         FirstScene = Host.Boot(FirstSceneName, buildFirstScene ?? (_ => { }));
     }
 
     protected HeadlessHost Host { get; }
+    protected string DataFolder { get; }
     protected World World => Host.World;
     protected Scene FirstScene { get; }
     protected CaptureLogSink Logs { get; }
@@ -45,6 +50,9 @@ public abstract class GameFixture : IDisposable
     {
         if (!World.IsShutDown) Host.Dispose();
         Logs.Dispose();
+        Storage.SetDataFolder(null);
+        Prefs.Reload();
+        try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
         GC.SuppressFinalize(this);
     }
 }
