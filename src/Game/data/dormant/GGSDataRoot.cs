@@ -1,0 +1,7 @@
+namespace TinyChoices.Game.Data;
+
+/// <summary>The JSON root of a downloaded weapon sheet.</summary>
+public sealed class GGSDataRoot
+{
+    public List<GGSWeaponRawData>? rows;
+}

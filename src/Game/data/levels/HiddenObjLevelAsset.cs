@@ -1,0 +1,7 @@
+namespace TinyChoices.Game.Data;
+
+/// <summary>The hidden-object levels.</summary>
+public sealed class HiddenObjLevelAsset
+{
+    public List<HiddenObjLevelData> allHiddenObjLevels = [];
+}
