@@ -18,6 +18,8 @@ public sealed record LaunchOptions
     public bool Help { get; init; }
     /// <summary>Run the drawing benchmark scene unthrottled and print its frame times.</summary>
     public bool Bench { get; init; }
+    /// <summary>Start with this registered scene in place of the usual first scene (null: the usual one).</summary>
+    public string? Scene { get; init; }
 
     public const string Usage = """
         Usage: dotnet run --project src/Game.Desktop -- [options]
@@ -29,6 +31,7 @@ public sealed record LaunchOptions
           --dev              developer mode: debug panel and cheats
           --autoplay N       play N levels through the real input, then stop
           --bench            draw a heavy scene unthrottled and print frame times
+          --scene NAME       start with the named scene (for example 0_FoundationGallery)
           --help             show this text
         """;
 
@@ -49,6 +52,7 @@ public sealed record LaunchOptions
                 "--autoplay" => o with { Autoplay = PositiveInt(a, Value(args, ref i)) },
                 "--screenshot" => o with { Screenshot = Value(args, ref i) },
                 "--data" => o with { DataFolder = Value(args, ref i) },
+                "--scene" => o with { Scene = Value(args, ref i) },
                 _ => throw new ArgumentException($"unknown option '{a}' (try --help)"),
             };
         }
