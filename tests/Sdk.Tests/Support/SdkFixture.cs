@@ -66,6 +66,13 @@ public abstract class SdkFixture : IDisposable
     protected IEnumerable<string> DrawnTexts() =>
         World.Service<RenderSystem>().Build().Commands.OfType<TextCommand>().SelectMany(c => c.Runs).Select(r => r.Text);
 
+    /// <summary>The result of a task that must have completed by now (frames are stepped, nothing waits).</summary>
+    protected static T ResultOf<T>(Task<T> task)
+    {
+        Assert.True(task.IsCompletedSuccessfully, $"The task is {task.Status}.");
+        return task.Result;
+    }
+
     protected void WriteDataFile(string name, string text) => File.WriteAllText(Path.Combine(DataFolder, name), text);
 
     private void Start()
