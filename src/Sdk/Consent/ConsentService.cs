@@ -34,7 +34,7 @@ public sealed class ConsentService
     {
         ArgumentNullException.ThrowIfNull(parameters);
         var geography = parameters.DebugSettings?.Geography ?? DebugGeography.Disabled;
-        host.Calls.Add("Consent", "Update", $"geography {geography}, under age {(parameters.TagForUnderAgeOfConsent ? "yes" : "no")}");
+        host.Called("Consent", "Update", $"geography {geography}, under age {(parameters.TagForUnderAgeOfConsent ? "yes" : "no")}");
         var s = host.Settings.consent;
         var finished = false;
         SdkTimer? outcome = null, timeout = null;
@@ -63,7 +63,7 @@ public sealed class ConsentService
     /// <summary>Forgets the stored answer, so the form is asked for again.</summary>
     public void Reset()
     {
-        host.Calls.Add("Consent", "Reset");
+        host.Called("Consent", "Reset");
         Prefs.DeleteKey(PrefsStatus);
         Prefs.DeleteKey(PrefsChoice);
         Prefs.Save();
@@ -75,7 +75,7 @@ public sealed class ConsentService
     /// </summary>
     public void LoadAndShowConsentFormIfRequired(Action<FormError?> onClosed)
     {
-        host.Calls.Add("Consent", "LoadAndShowConsentFormIfRequired", ConsentStatus.ToString());
+        host.Called("Consent", "LoadAndShowConsentFormIfRequired", ConsentStatus.ToString());
         if (ConsentStatus != ConsentStatus.Required)
         {
             host.Calls.Add("Consent", "Form.NotRequired");

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using TinyChoices.Engine;
 using TinyChoices.Engine.Logging;
 
@@ -11,6 +12,7 @@ namespace TinyChoices.Sdk;
 /// </summary>
 public sealed class SdkHost : IWorldSystem
 {
+    private readonly ConcurrentDictionary<string, bool> offThreadWarned = new(StringComparer.Ordinal);
     private World? world;
     private SdkOverlay? overlay;
 
@@ -71,6 +73,18 @@ public sealed class SdkHost : IWorldSystem
     {
         Settings = SdkSettingsLoader.Load();
         if (Settings.offline) Network.Offline = true;
+    }
+
+    /// <summary>
+    /// Writes a call to the log, with a warning (once per call) when it comes from another thread
+    /// than the main one: the game is expected to bring service work back to the main thread.
+    /// </summary>
+    internal void Called(string service, string name, string detail = "")
+    {
+        Calls.Add(service, name, detail);
+        if (world is null || IsMainThread) return;
+        if (offThreadWarned.TryAdd(service + "." + name, true))
+            Log.Warning($"[Sdk] {service}.{name} was called off the main thread; service calls belong on the main thread.");
     }
 
     /// <summary>

@@ -71,7 +71,7 @@ public sealed class MediationService
     public void Init(string appKey, params AdUnit[] adUnits)
     {
         var fingerprint = Redact.Fingerprint(appKey);
-        host.Calls.Add("Mediation", "Init", $"key {fingerprint}, units {string.Join(",", adUnits)}");
+        host.Called("Mediation", "Init", $"key {fingerprint}, units {string.Join(",", adUnits)}");
         if (host.Settings.mediation.init == MediationInitMode.Throw)
             throw new InvalidOperationException("The mediation network failed to start (scripted).");
         if (string.IsNullOrWhiteSpace(appKey))
@@ -93,43 +93,43 @@ public sealed class MediationService
         });
     }
 
-    public void ValidateIntegration() => host.Calls.Add("Mediation", "ValidateIntegration");
+    public void ValidateIntegration() => host.Called("Mediation", "ValidateIntegration");
 
     public void SetAdaptersDebug(bool enabled)
     {
         AdaptersDebug = enabled;
-        host.Calls.Add("Mediation", "SetAdaptersDebug", Flag(enabled));
+        host.Called("Mediation", "SetAdaptersDebug", Flag(enabled));
     }
 
     public void ShouldTrackNetworkState(bool track)
     {
         TracksNetworkState = track;
-        host.Calls.Add("Mediation", "ShouldTrackNetworkState", Flag(track));
+        host.Called("Mediation", "ShouldTrackNetworkState", Flag(track));
     }
 
     public void SetConsent(bool consent)
     {
         Consent = consent;
-        host.Calls.Add("Mediation", "SetConsent", Flag(consent));
+        host.Called("Mediation", "SetConsent", Flag(consent));
     }
 
     public void OnApplicationPause(bool paused)
     {
         IsApplicationPaused = paused;
-        host.Calls.Add("Mediation", "OnApplicationPause", Flag(paused));
+        host.Called("Mediation", "OnApplicationPause", Flag(paused));
     }
 
     public bool IsRewardedVideoAvailable => RewardedFormat.IsAvailable;
 
     public void LoadRewardedVideo()
     {
-        host.Calls.Add("Mediation", "LoadRewardedVideo");
+        host.Called("Mediation", "LoadRewardedVideo");
         RewardedFormat.Load();
     }
 
     public void ShowRewardedVideo(string? placement = null)
     {
-        host.Calls.Add("Mediation", "ShowRewardedVideo", placement ?? "");
+        host.Called("Mediation", "ShowRewardedVideo", placement ?? "");
         RewardedFormat.Show(placement);
     }
 
@@ -137,37 +137,37 @@ public sealed class MediationService
 
     public void LoadInterstitial()
     {
-        host.Calls.Add("Mediation", "LoadInterstitial");
+        host.Called("Mediation", "LoadInterstitial");
         InterstitialFormat.Load();
     }
 
     public void ShowInterstitial(string? placement = null)
     {
-        host.Calls.Add("Mediation", "ShowInterstitial", placement ?? "");
+        host.Called("Mediation", "ShowInterstitial", placement ?? "");
         InterstitialFormat.Show(placement);
     }
 
     public void LoadBanner(BannerSize size, BannerPosition position)
     {
-        host.Calls.Add("Mediation", "LoadBanner", $"{size} {position}");
+        host.Called("Mediation", "LoadBanner", $"{size} {position}");
         BannerSlot.Load(size, position);
     }
 
     public void DisplayBanner()
     {
-        host.Calls.Add("Mediation", "DisplayBanner");
+        host.Called("Mediation", "DisplayBanner");
         BannerSlot.Display();
     }
 
     public void HideBanner()
     {
-        host.Calls.Add("Mediation", "HideBanner");
+        host.Called("Mediation", "HideBanner");
         BannerSlot.Hide();
     }
 
     public void DestroyBanner()
     {
-        host.Calls.Add("Mediation", "DestroyBanner");
+        host.Called("Mediation", "DestroyBanner");
         BannerSlot.Destroy();
     }
 
@@ -175,7 +175,7 @@ public sealed class MediationService
 
     internal void InitializeAdQuality(string appKey, AdQualityConfig config)
     {
-        host.Calls.Add("Mediation", "AdQuality.Initialize", $"key {Redact.Fingerprint(appKey)}");
+        host.Called("Mediation", "AdQuality.Initialize", $"key {Redact.Fingerprint(appKey)}");
         (AdQualityInitError error, string message)? failure =
             string.IsNullOrWhiteSpace(appKey) ? (AdQualityInitError.IllegalAppKey, "The app key is empty") :
             adQualityStarted ? (AdQualityInitError.AlreadyInitialized, "The add-on is already started") :

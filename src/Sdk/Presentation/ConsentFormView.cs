@@ -26,7 +26,7 @@ internal sealed class ConsentFormView : Behaviour
         OverlayWidgets.Label(card, "Body",
             "Tiny Choices and its advert partners would like to use data from this device to show adverts that suit you and to measure how the game is played.\n\nIf you do not consent, you will still see adverts, but they will not be personalised.",
             40, OverlayWidgets.Ink, new Vector2(0, 110), new Vector2(820, 560));
-        OverlayWidgets.Label(card, "TestMark", "simulated consent form", 30, new Color(0.45f, 0.45f, 0.5f), new Vector2(0, -210), new Vector2(820, 50));
+        OverlayWidgets.Label(card, "TestMark", "simulated consent form", 30, new Color(0.45f, 0.45f, 0.5f), new Vector2(0, -150), new Vector2(820, 50));
         view.ConsentButton = OverlayWidgets.Button(card, "ConsentButton", "Consent", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 230), new Vector2(700, 140), new Color(0.1f, 0.45f, 0.85f));
         view.RefuseButton = OverlayWidgets.Button(card, "RefuseButton", "Do not consent", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(700, 140), new Color(0.35f, 0.35f, 0.4f));
         view.ConsentButton.OnClick.AddAuthoredListener(view.OnConsent);

@@ -53,7 +53,7 @@ public sealed class RemoteConfigService
     public Task SetDefaultsAsync(IDictionary<string, object?> values)
     {
         ArgumentNullException.ThrowIfNull(values);
-        host.Calls.Add("RemoteConfig", "SetDefaults", values.Count.ToString(CultureInfo.InvariantCulture) + " keys");
+        host.Called("RemoteConfig", "SetDefaults", values.Count.ToString(CultureInfo.InvariantCulture) + " keys");
         var copy = values.ToDictionary(kv => kv.Key, kv => Text(kv.Value), StringComparer.Ordinal);
         var done = NewSource();
         var mode = host.Settings.remoteConfig.defaults;
@@ -82,7 +82,7 @@ public sealed class RemoteConfigService
     /// <summary>Fetches the remote values, or takes them from the cache when the last fetch is younger than <paramref name="cacheExpiration"/>.</summary>
     public Task FetchAsync(TimeSpan cacheExpiration)
     {
-        host.Calls.Add("RemoteConfig", "Fetch", "cache " + cacheExpiration.TotalHours.ToString("0.##", CultureInfo.InvariantCulture) + " h");
+        host.Called("RemoteConfig", "Fetch", "cache " + cacheExpiration.TotalHours.ToString("0.##", CultureInfo.InvariantCulture) + " h");
         if (fetchInFlight is { IsCompleted: false } running)
         {
             host.Calls.Add("RemoteConfig", "Fetch.Joined");
@@ -138,7 +138,7 @@ public sealed class RemoteConfigService
     /// <summary>Makes the last fetched values the active ones; true when that changed anything.</summary>
     public Task<bool> ActivateAsync()
     {
-        host.Calls.Add("RemoteConfig", "Activate");
+        host.Called("RemoteConfig", "Activate");
         var done = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
         host.Scheduler.Soon(() =>
         {

@@ -88,4 +88,18 @@ public class CallbackThreadTests : MediationFixture
         var loaded = Journal.WithThreads.Single(e => e.entry == "Banner.Loaded");
         Assert.Equal(onMain, loaded.onMain);
     }
+
+    [Fact]
+    public void A_call_made_from_a_worker_thread_is_still_answered_but_warned_about_once()
+    {
+        StartNetwork();
+        Settings.mediation.adCallbacks = CallbackThread.Worker;
+        Ads.RewardedVideo.Ready += _ => Ads.ShowRewardedVideo("from_worker"); // straight from the worker callback: a marshalling fault
+
+        Ads.LoadRewardedVideo();
+        RunUntil(() => Journal.Has("Rewarded.Opened"));
+
+        var warnings = Logs.Messages(Engine.Logging.LogLevel.Warning).Where(m => m.Contains("ShowRewardedVideo was called off the main thread", StringComparison.Ordinal));
+        Assert.Single(warnings);
+    }
 }
