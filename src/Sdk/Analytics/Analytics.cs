@@ -5,7 +5,7 @@ public static class Analytics
 {
     private static AnalyticsService Service => SdkHost.Current.Analytics;
 
-    public static void SetAnalyticsCollectionEnabled(bool enabled) => Service.SetAnalyticsCollectionEnabled(enabled);
+    public static void SetCollectionEnabled(bool enabled) => Service.SetCollectionEnabled(enabled);
     public static void SetConsent(bool granted) => Service.SetConsent(granted);
     public static void LogEvent(string name) => Service.LogEvent(name);
     public static void LogEvent(string name, string parameterName, string? value) => Service.LogEvent(name, parameterName, value);

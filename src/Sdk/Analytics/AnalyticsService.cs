@@ -47,9 +47,9 @@ public sealed class AnalyticsService
     public IReadOnlyList<AnalyticsRecord> Events => Records.Where(r => r.Kind == AnalyticsRecord.EventKind).ToArray();
 
     /// <exception cref="InvalidOperationException">Switching on is scripted to fail.</exception>
-    public void SetAnalyticsCollectionEnabled(bool enabled)
+    public void SetCollectionEnabled(bool enabled)
     {
-        host.Calls.Add("Analytics", "SetAnalyticsCollectionEnabled", enabled ? "true" : "false");
+        host.Calls.Add("Analytics", "SetCollectionEnabled", enabled ? "true" : "false");
         if (enabled && host.Settings.analytics.failOnEnable)
             throw new InvalidOperationException("The analytics library failed to start (scripted).");
         lock (gate) collectionEnabled = enabled;

@@ -4,6 +4,6 @@ namespace TinyChoices.Sdk;
 public static class CloudApp
 {
     /// <summary>Completes on the main thread with what the check found (awaiting code resumes on the main thread).</summary>
-    public static Task<DependencyStatus> CheckAndFixDependenciesAsync() =>
-        SdkHost.Current.Dependencies.CheckAndFixDependenciesAsync();
+    public static Task<DependencyStatus> CheckDependenciesAsync() =>
+        SdkHost.Current.Dependencies.CheckDependenciesAsync();
 }

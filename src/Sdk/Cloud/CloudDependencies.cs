@@ -10,16 +10,16 @@ public sealed class CloudDependencies
 
     internal CloudDependencies(SdkHost host) => this.host = host;
 
-    public Task<DependencyStatus> CheckAndFixDependenciesAsync()
+    public Task<DependencyStatus> CheckDependenciesAsync()
     {
-        host.Calls.Add("Cloud", "CheckAndFixDependencies");
+        host.Calls.Add("Cloud", "CheckDependencies");
         var done = new TaskCompletionSource<DependencyStatus>(TaskCreationOptions.RunContinuationsAsynchronously);
         var s = host.Settings.analytics;
         if (s.dependencyHangs) return done.Task;
         var status = s.dependencyStatus;
         host.Scheduler.After(Math.Max(0, s.dependencyDelaySeconds), () =>
         {
-            host.Calls.Add("Cloud", "CheckAndFixDependencies.Completed", status.ToString());
+            host.Calls.Add("Cloud", "CheckDependencies.Completed", status.ToString());
             done.TrySetResult(status);
         });
         return done.Task;

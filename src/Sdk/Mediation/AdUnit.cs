@@ -3,7 +3,7 @@ namespace TinyChoices.Sdk;
 /// <summary>The advert formats the mediation network is started with.</summary>
 public enum AdUnit
 {
-    RewardedVideo,
+    Rewarded,
     Interstitial,
     Banner,
 }

@@ -4,7 +4,7 @@ namespace TinyChoices.Sdk;
 
 /// <summary>
 /// The mediation network's one banner. It is on the screen only while it is loaded and
-/// displayed (between DisplayBanner and HideBanner or DestroyBanner); a display asked for before
+/// displayed (between ShowBanner and HideBanner or DestroyBanner); a display asked for before
 /// the load ends shows it as soon as it arrives. Destroying it drops a load in flight without a
 /// callback.
 /// </summary>

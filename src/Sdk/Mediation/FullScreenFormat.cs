@@ -26,9 +26,9 @@ internal sealed class FullScreenFormat
         this.events = events;
         this.settings = settings;
         Unit = unit;
-        UnitName = unit == AdUnit.RewardedVideo ? "rewarded_video" : "interstitial";
-        Title = unit == AdUnit.RewardedVideo ? "Rewarded" : "Interstitial";
-        DefaultPlacement = unit == AdUnit.RewardedVideo ? "DefaultRewardedVideo" : "DefaultInterstitial";
+        UnitName = unit == AdUnit.Rewarded ? "rewarded_video" : "interstitial";
+        Title = unit == AdUnit.Rewarded ? "Rewarded" : "Interstitial";
+        DefaultPlacement = unit == AdUnit.Rewarded ? "DefaultRewardedVideo" : "DefaultInterstitial";
     }
 
     public AdUnit Unit { get; }
@@ -121,7 +121,7 @@ internal sealed class FullScreenFormat
     }
 
     internal void ReportReward(FullScreenSession session) =>
-        Raise("Rewarded", () => events.RaiseRewarded(session.Placement, session.Info), session.Placement.ToString());
+        Raise("RewardEarned", () => events.RaiseRewardEarned(session.Placement, session.Info), session.Placement.ToString());
 
     internal void ReportClick(FullScreenSession session)
     {

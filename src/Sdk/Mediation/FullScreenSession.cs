@@ -29,7 +29,7 @@ internal sealed class FullScreenSession
     public RewardPlacement Placement { get; }
     public AdInfo Info { get; }
     public ShowMode Mode { get; }
-    public bool IsRewarded => format.Unit == AdUnit.RewardedVideo;
+    public bool IsRewarded => format.Unit == AdUnit.Rewarded;
     public string FormatTitle => format.Title;
     public double CountdownSeconds { get; }
     public double Elapsed { get; private set; }

@@ -8,7 +8,7 @@ internal interface IFullScreenEvents
     void RaiseOpened(AdInfo info);
     /// <summary>The advert is on the screen: an interstitial counts as shown now; a rewarded one waits for its reward.</summary>
     void RaiseShown(AdInfo info);
-    void RaiseRewarded(RewardPlacement placement, AdInfo info);
+    void RaiseRewardEarned(RewardPlacement placement, AdInfo info);
     void RaiseShowFailed(MediationError error, AdInfo info);
     void RaiseClosed(AdInfo info);
     void RaiseClicked(RewardPlacement placement, AdInfo info);

@@ -19,7 +19,7 @@ public sealed class InterstitialEvents : IFullScreenEvents
     void IFullScreenEvents.RaiseLoadFailed(MediationError error) => Listeners.Each(LoadFailed, l => l(error));
     void IFullScreenEvents.RaiseOpened(AdInfo info) => Listeners.Each(Opened, l => l(info));
     void IFullScreenEvents.RaiseShown(AdInfo info) => Listeners.Each(ShowSucceeded, l => l(info));
-    void IFullScreenEvents.RaiseRewarded(RewardPlacement placement, AdInfo info) { }
+    void IFullScreenEvents.RaiseRewardEarned(RewardPlacement placement, AdInfo info) { }
     void IFullScreenEvents.RaiseShowFailed(MediationError error, AdInfo info) => Listeners.Each(ShowFailed, l => l(error, info));
     void IFullScreenEvents.RaiseClosed(AdInfo info) => Listeners.Each(Closed, l => l(info));
     void IFullScreenEvents.RaiseClicked(RewardPlacement placement, AdInfo info) => Listeners.Each(Clicked, l => l(info));

@@ -26,16 +26,16 @@ public sealed class MediationService
     internal MediationService(SdkHost host)
     {
         this.host = host;
-        RewardedFormat = new FullScreenFormat(host, this, AdUnit.RewardedVideo, RewardedVideo, () => host.Settings.mediation.rewarded);
+        RewardedFormat = new FullScreenFormat(host, this, AdUnit.Rewarded, Rewarded, () => host.Settings.mediation.rewarded);
         InterstitialFormat = new FullScreenFormat(host, this, AdUnit.Interstitial, Interstitial, () => host.Settings.mediation.interstitial);
         BannerSlot = new BannerSlot(host, this);
     }
 
-    public event Action? InitializationCompleted;
+    public event Action? InitCompleted;
     /// <summary>Raised on a worker thread after every opened advert and every banner shown.</summary>
     public event Action<ImpressionData>? ImpressionDataReady;
 
-    public RewardedVideoEvents RewardedVideo { get; } = new();
+    public RewardedEvents Rewarded { get; } = new();
     public InterstitialEvents Interstitial { get; } = new();
     public BannerEvents Banner => BannerSlot.Events;
 
@@ -43,8 +43,8 @@ public sealed class MediationService
     /// <summary>The consent flag the game passed (null: never set). Shown on the test advert.</summary>
     public bool? Consent { get; private set; }
     public bool IsApplicationPaused { get; private set; }
-    public bool AdaptersDebug { get; private set; }
-    public bool TracksNetworkState { get; private set; }
+    public bool AdapterLogging { get; private set; }
+    public bool TracksConnectivity { get; private set; }
 
     internal FullScreenFormat RewardedFormat { get; }
     internal FullScreenFormat InterstitialFormat { get; }
@@ -88,23 +88,23 @@ public sealed class MediationService
         host.Scheduler.After(Math.Max(0, host.Settings.mediation.initDelaySeconds), () =>
         {
             IsInitialised = true;
-            host.Raise(host.Settings.mediation.adCallbacks, "Mediation", "InitializationCompleted", "",
-                () => Listeners.Each(InitializationCompleted, l => l()));
+            host.Raise(host.Settings.mediation.adCallbacks, "Mediation", "InitCompleted", "",
+                () => Listeners.Each(InitCompleted, l => l()));
         });
     }
 
-    public void ValidateIntegration() => host.Called("Mediation", "ValidateIntegration");
+    public void CheckIntegration() => host.Called("Mediation", "CheckIntegration");
 
-    public void SetAdaptersDebug(bool enabled)
+    public void SetAdapterLogging(bool enabled)
     {
-        AdaptersDebug = enabled;
-        host.Called("Mediation", "SetAdaptersDebug", Flag(enabled));
+        AdapterLogging = enabled;
+        host.Called("Mediation", "SetAdapterLogging", Flag(enabled));
     }
 
-    public void ShouldTrackNetworkState(bool track)
+    public void SetConnectivityTracking(bool track)
     {
-        TracksNetworkState = track;
-        host.Called("Mediation", "ShouldTrackNetworkState", Flag(track));
+        TracksConnectivity = track;
+        host.Called("Mediation", "SetConnectivityTracking", Flag(track));
     }
 
     public void SetConsent(bool consent)
@@ -119,17 +119,17 @@ public sealed class MediationService
         host.Called("Mediation", "OnApplicationPause", Flag(paused));
     }
 
-    public bool IsRewardedVideoAvailable => RewardedFormat.IsAvailable;
+    public bool IsRewardedReady => RewardedFormat.IsAvailable;
 
-    public void LoadRewardedVideo()
+    public void LoadRewarded()
     {
-        host.Called("Mediation", "LoadRewardedVideo");
+        host.Called("Mediation", "LoadRewarded");
         RewardedFormat.Load();
     }
 
-    public void ShowRewardedVideo(string? placement = null)
+    public void ShowRewarded(string? placement = null)
     {
-        host.Called("Mediation", "ShowRewardedVideo", placement ?? "");
+        host.Called("Mediation", "ShowRewarded", placement ?? "");
         RewardedFormat.Show(placement);
     }
 
@@ -153,9 +153,9 @@ public sealed class MediationService
         BannerSlot.Load(size, position);
     }
 
-    public void DisplayBanner()
+    public void ShowBanner()
     {
-        host.Called("Mediation", "DisplayBanner");
+        host.Called("Mediation", "ShowBanner");
         BannerSlot.Display();
     }
 
@@ -173,21 +173,21 @@ public sealed class MediationService
 
     public BannerState BannerState => BannerSlot.State;
 
-    internal void InitializeAdQuality(string appKey, AdQualityConfig config)
+    internal void StartAdQuality(string appKey, AdQualityOptions options)
     {
-        host.Called("Mediation", "AdQuality.Initialize", $"key {Redact.Fingerprint(appKey)}");
-        (AdQualityInitError error, string message)? failure =
-            string.IsNullOrWhiteSpace(appKey) ? (AdQualityInitError.IllegalAppKey, "The app key is empty") :
-            adQualityStarted ? (AdQualityInitError.AlreadyInitialized, "The add-on is already started") :
-            SdkNetwork.IsOffline ? (AdQualityInitError.NoInternet, "No internet connection") :
+        host.Called("Mediation", "AdQuality.Start", $"key {Redact.Fingerprint(appKey)}");
+        (AdQualityError error, string message)? failure =
+            string.IsNullOrWhiteSpace(appKey) ? (AdQualityError.InvalidAppKey, "The app key is empty") :
+            adQualityStarted ? (AdQualityError.AlreadyStarted, "The add-on is already started") :
+            SdkNetwork.IsOffline ? (AdQualityError.NoInternet, "No internet connection") :
             null;
         if (failure is null) adQualityStarted = true;
-        host.Scheduler.Soon(() => host.Raise(CallbackThread.Main, "Mediation", "AdQuality." + (failure is null ? "OnSuccess" : "OnFailed"),
+        host.Scheduler.Soon(() => host.Raise(CallbackThread.Main, "Mediation", "AdQuality." + (failure is null ? "OnStarted" : "OnStartFailed"),
             failure?.error.ToString() ?? "", () =>
             {
-                if (config.Callback is not { } callback) return;
-                if (failure is { } f) callback.OnFailed(f.error, f.message);
-                else callback.OnSuccess();
+                if (options.Listener is not { } listener) return;
+                if (failure is { } f) listener.OnStartFailed(f.error, f.message);
+                else listener.OnStarted();
             }));
     }
 

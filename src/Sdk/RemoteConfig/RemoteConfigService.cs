@@ -25,7 +25,7 @@ public sealed class RemoteConfigService
 
     internal RemoteConfigService(SdkHost host) => this.host = host;
 
-    public ConfigInfo Info { get; } = new();
+    public FetchInfo Info { get; } = new();
 
     /// <summary>Whether the service's instance exists yet (see <see cref="RemoteConfigSettings.readyDelaySeconds"/>).</summary>
     public bool IsReady
@@ -40,13 +40,13 @@ public sealed class RemoteConfigService
     /// <summary>Every key that has a default or an active value.</summary>
     public IEnumerable<string> Keys => defaults.Keys.Union(active.Keys, StringComparer.Ordinal).ToArray();
 
-    public IReadOnlyDictionary<string, ConfigValue> AllValues => Keys.ToDictionary(k => k, GetValue, StringComparer.Ordinal);
+    public IReadOnlyDictionary<string, RemoteValue> AllValues => Keys.ToDictionary(k => k, GetValue, StringComparer.Ordinal);
 
-    public ConfigValue GetValue(string key)
+    public RemoteValue GetValue(string key)
     {
-        if (active.TryGetValue(key, out var remote)) return new ConfigValue(remote, ValueSource.Remote);
-        if (defaults.TryGetValue(key, out var fallback)) return new ConfigValue(fallback, ValueSource.Default);
-        return new ConfigValue("", ValueSource.Static);
+        if (active.TryGetValue(key, out var remote)) return new RemoteValue(remote, ValueSource.Remote);
+        if (defaults.TryGetValue(key, out var fallback)) return new RemoteValue(fallback, ValueSource.Default);
+        return new RemoteValue("", ValueSource.None);
     }
 
     /// <summary>Registers the game's defaults (integers, reals, booleans or text; kept as invariant text).</summary>
@@ -97,19 +97,19 @@ public sealed class RemoteConfigService
             host.Scheduler.Soon(() =>
             {
                 host.Calls.Add("RemoteConfig", "Fetch.FromCache");
-                Info.LastFetchStatus = LastFetchStatus.Success;
+                Info.LastStatus = FetchStatus.Success;
                 done.TrySetResult();
             });
             return done.Task;
         }
         if (host.Now < throttledUntil)
         {
-            host.Scheduler.Soon(() => Fail(done, FetchFailureReason.Throttled, "still throttled"));
+            host.Scheduler.Soon(() => Fail(done, FetchFailure.Throttled, "still throttled"));
             return done.Task;
         }
         if (SdkNetwork.IsOffline)
         {
-            host.Scheduler.Soon(() => Fail(done, FetchFailureReason.Error, "no internet connection"));
+            host.Scheduler.Soon(() => Fail(done, FetchFailure.Error, "no internet connection"));
             return done.Task;
         }
 
@@ -130,7 +130,7 @@ public sealed class RemoteConfigService
         {
             var limit = s.fetchTimeoutSeconds;
             timeout = host.Scheduler.After(limit, () => Finish(() =>
-                Fail(done, FetchFailureReason.Error, "timed out after " + limit.ToString("0.##", CultureInfo.InvariantCulture) + " s")));
+                Fail(done, FetchFailure.Error, "timed out after " + limit.ToString("0.##", CultureInfo.InvariantCulture) + " s")));
         }
         return done.Task;
     }
@@ -159,7 +159,7 @@ public sealed class RemoteConfigService
     {
         if (SdkNetwork.IsOffline)
         {
-            Fail(done, FetchFailureReason.Error, "no internet connection");
+            Fail(done, FetchFailure.Error, "no internet connection");
             return;
         }
         switch (mode)
@@ -168,40 +168,40 @@ public sealed class RemoteConfigService
                 fetched = RemoteValuesFile.Read();
                 fetchedActivated = false;
                 lastSuccessAt = host.Now;
-                Info.LastFetchStatus = LastFetchStatus.Success;
-                Info.FetchTime = DateTime.Now;
+                Info.LastStatus = FetchStatus.Success;
+                Info.LastSuccessTime = DateTime.Now;
                 host.Calls.Add("RemoteConfig", "Fetch.Completed", "Success, " + fetched.Count.ToString(CultureInfo.InvariantCulture) + " values");
                 done.TrySetResult();
                 break;
             case FetchMode.Throttled:
                 throttledUntil = host.Now + Math.Max(0, s.throttleSeconds);
-                Info.ThrottledEndTime = DateTime.Now.AddSeconds(Math.Max(0, s.throttleSeconds));
-                Fail(done, FetchFailureReason.Throttled, "throttled");
+                Info.ThrottledUntil = DateTime.Now.AddSeconds(Math.Max(0, s.throttleSeconds));
+                Fail(done, FetchFailure.Throttled, "throttled");
                 break;
             case FetchMode.Invalid:
-                Fail(done, FetchFailureReason.Invalid, "invalid request");
+                Fail(done, FetchFailure.Invalid, "invalid request");
                 break;
             case FetchMode.Pending:
-                Info.LastFetchStatus = LastFetchStatus.Pending;
+                Info.LastStatus = FetchStatus.Pending;
                 host.Calls.Add("RemoteConfig", "Fetch.Completed", "Pending");
                 done.TrySetResult();
                 break;
             case FetchMode.Exception:
-                Info.LastFetchStatus = LastFetchStatus.Failure;
-                Info.LastFetchFailureReason = FetchFailureReason.Error;
+                Info.LastStatus = FetchStatus.Failure;
+                Info.LastFailure = FetchFailure.Error;
                 host.Calls.Add("RemoteConfig", "Fetch.Completed", "Exception");
                 done.TrySetException(new RemoteConfigException(RemoteConfigError.FetchFailed, "The fetch failed inside the service (scripted)."));
                 break;
             default:
-                Fail(done, FetchFailureReason.Error, "error");
+                Fail(done, FetchFailure.Error, "error");
                 break;
         }
     }
 
-    private void Fail(TaskCompletionSource done, FetchFailureReason reason, string why)
+    private void Fail(TaskCompletionSource done, FetchFailure reason, string why)
     {
-        Info.LastFetchStatus = LastFetchStatus.Failure;
-        Info.LastFetchFailureReason = reason;
+        Info.LastStatus = FetchStatus.Failure;
+        Info.LastFailure = reason;
         host.Calls.Add("RemoteConfig", "Fetch.Completed", $"Failure ({reason}: {why})");
         Log.Info($"[RemoteConfig] Fetch failed: {reason} ({why}).");
         done.TrySetResult();

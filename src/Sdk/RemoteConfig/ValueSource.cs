@@ -4,7 +4,7 @@ namespace TinyChoices.Sdk;
 public enum ValueSource
 {
     /// <summary>Neither fetched nor a default: the empty value.</summary>
-    Static,
+    None,
     /// <summary>A default the game registered.</summary>
     Default,
     /// <summary>Fetched and activated.</summary>

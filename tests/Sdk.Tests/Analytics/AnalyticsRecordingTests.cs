@@ -103,7 +103,7 @@ public class AnalyticsRecordingTests : SdkFixture
     [InlineData(true, false)]
     public void With_collection_off_or_consent_refused_nothing_is_recorded(bool collection, bool? consent)
     {
-        Service.SetAnalyticsCollectionEnabled(collection);
+        Service.SetCollectionEnabled(collection);
         if (consent is { } c) Service.SetConsent(c);
 
         Service.LogEvent("level_start");
@@ -128,6 +128,6 @@ public class AnalyticsRecordingTests : SdkFixture
     public void Switching_collection_on_can_be_scripted_to_fail()
     {
         Settings.analytics.failOnEnable = true;
-        Assert.Throws<InvalidOperationException>(() => Service.SetAnalyticsCollectionEnabled(true));
+        Assert.Throws<InvalidOperationException>(() => Service.SetCollectionEnabled(true));
     }
 }

@@ -13,21 +13,21 @@ public class DependencyCheckTests : SdkFixture
         Settings.analytics.dependencyStatus = status;
         Settings.analytics.dependencyDelaySeconds = 0.5;
 
-        var check = CloudApp.CheckAndFixDependenciesAsync();
+        var check = CloudApp.CheckDependenciesAsync();
         RunSeconds(0.45);
         Assert.False(check.IsCompleted);
         RunSeconds(0.1);
 
         Assert.True(check.IsCompletedSuccessfully);
         Assert.Equal(status, await check);
-        Assert.True(Sdk.Calls.Named("Cloud", "CheckAndFixDependencies.Completed").Single().OnMainThread);
+        Assert.True(Sdk.Calls.Named("Cloud", "CheckDependencies.Completed").Single().OnMainThread);
     }
 
     [Fact]
     public void A_hanging_check_never_answers()
     {
         Settings.analytics.dependencyHangs = true;
-        var check = CloudApp.CheckAndFixDependenciesAsync();
+        var check = CloudApp.CheckDependenciesAsync();
         RunSeconds(60);
         Assert.False(check.IsCompleted);
     }

@@ -15,12 +15,12 @@ public class ConsentTests : SdkFixture
     private ConsentService Service => Sdk.Consent;
     private ConsentFormView Form => Sdk.Overlay.Consent;
 
-    private Action<FormError?> Note(string step) => error =>
-        callbacks.Add($"{step} {(error is null ? "ok" : error.ErrorCode.ToString(System.Globalization.CultureInfo.InvariantCulture))} {(World.MainContext.IsMainThread ? "main" : "worker")}");
+    private Action<ConsentError?> Note(string step) => error =>
+        callbacks.Add($"{step} {(error is null ? "ok" : error.Code.ToString(System.Globalization.CultureInfo.InvariantCulture))} {(World.MainContext.IsMainThread ? "main" : "worker")}");
 
-    private void Update(DebugGeography geography = DebugGeography.Disabled)
+    private void Update(ConsentGeography geography = ConsentGeography.FromSettings)
     {
-        Service.Update(new ConsentRequestParameters { DebugSettings = new ConsentDebugSettings { Geography = geography } }, Note("update"));
+        Service.Update(new ConsentRequest { Debug = new ConsentDebugOptions { Geography = geography } }, Note("update"));
         RunSeconds(0.35);
     }
 
@@ -29,8 +29,8 @@ public class ConsentTests : SdkFixture
     {
         Update();
         Assert.Equal(["update ok main"], callbacks);
-        Assert.Equal(ConsentStatus.NotRequired, Service.ConsentStatus);
-        Assert.True(Service.CanRequestAds());
+        Assert.Equal(ConsentStatus.NotNeeded, Service.ConsentStatus);
+        Assert.True(Service.MayRequestAds());
 
         Service.LoadAndShowConsentFormIfRequired(Note("form"));
 
@@ -45,8 +45,8 @@ public class ConsentTests : SdkFixture
     {
         Settings.consent.inConsentRegion = true;
         Update();
-        Assert.Equal(ConsentStatus.Required, Service.ConsentStatus);
-        Assert.False(Service.CanRequestAds());
+        Assert.Equal(ConsentStatus.Needed, Service.ConsentStatus);
+        Assert.False(Service.MayRequestAds());
 
         GameTime.TimeScale = 0; // the game pauses while the form is up
         Service.LoadAndShowConsentFormIfRequired(Note("form"));
@@ -59,9 +59,9 @@ public class ConsentTests : SdkFixture
         Click((consent ? Form.ConsentButton : Form.RefuseButton).SceneObject);
         Assert.Equal(["update ok main", "form ok main"], callbacks);
         Assert.False(Form.IsShowing);
-        Assert.Equal(ConsentStatus.Obtained, Service.ConsentStatus);
+        Assert.Equal(ConsentStatus.Answered, Service.ConsentStatus);
         Assert.Equal(choice, Service.Choice);
-        Assert.True(Service.CanRequestAds());
+        Assert.True(Service.MayRequestAds());
 
         Prefs.Reload(); // nothing else saved: the answer must already be on disk
         Restart();
@@ -69,15 +69,15 @@ public class ConsentTests : SdkFixture
         Settings.consent.inConsentRegion = true;
         Assert.Equal(choice, Sdk.Consent.Choice);
         Update();
-        Assert.Equal(ConsentStatus.Obtained, Sdk.Consent.ConsentStatus);
+        Assert.Equal(ConsentStatus.Answered, Sdk.Consent.ConsentStatus);
         Sdk.Consent.LoadAndShowConsentFormIfRequired(Note("form"));
         Assert.Equal(["update ok main", "form ok main"], callbacks);
     }
 
     [Theory]
-    [InlineData(DebugGeography.ConsentRegion, false, ConsentStatus.Required)]
-    [InlineData(DebugGeography.OutsideConsentRegion, true, ConsentStatus.NotRequired)]
-    public void The_debug_geography_overrides_the_region_setting(DebugGeography geography, bool inRegion, ConsentStatus status)
+    [InlineData(ConsentGeography.InsideRegion, false, ConsentStatus.Needed)]
+    [InlineData(ConsentGeography.OutsideRegion, true, ConsentStatus.NotNeeded)]
+    public void The_debug_geography_overrides_the_region_setting(ConsentGeography geography, bool inRegion, ConsentStatus status)
     {
         Settings.consent.inConsentRegion = inRegion;
         Update(geography);
@@ -85,16 +85,16 @@ public class ConsentTests : SdkFixture
     }
 
     [Theory]
-    [InlineData(ConsentUpdateMode.Error, false, 0.35, FormError.Internal)]
-    [InlineData(ConsentUpdateMode.Hang, false, 2.05, FormError.TimedOut)]
-    [InlineData(ConsentUpdateMode.Ok, true, 0.35, FormError.NoInternet)]
+    [InlineData(ConsentUpdateMode.Error, false, 0.35, ConsentError.Internal)]
+    [InlineData(ConsentUpdateMode.Hang, false, 2.05, ConsentError.TimedOut)]
+    [InlineData(ConsentUpdateMode.Ok, true, 0.35, ConsentError.NoInternet)]
     public void An_update_that_fails_or_hangs_still_ends_with_exactly_one_callback(ConsentUpdateMode mode, bool offline, double seconds, int code)
     {
         Settings.consent.update = mode;
         Settings.consent.updateTimeoutSeconds = 2;
         Network.Offline = offline;
 
-        Service.Update(new ConsentRequestParameters(), Note("update"));
+        Service.Update(new ConsentRequest(), Note("update"));
         RunSeconds(seconds - 0.1);
         Assert.Empty(callbacks);
         RunSeconds(0.1);
@@ -109,9 +109,9 @@ public class ConsentTests : SdkFixture
     {
         Settings.consent.update = ConsentUpdateMode.Hang;
         Settings.consent.updateTimeoutSeconds = 0;
-        Service.Update(new ConsentRequestParameters(), Note("update"));
+        Service.Update(new ConsentRequest(), Note("update"));
         RunSeconds(1.05);
-        Assert.Equal([$"update {FormError.TimedOut} main"], callbacks);
+        Assert.Equal([$"update {ConsentError.TimedOut} main"], callbacks);
     }
 
     [Fact]
@@ -124,9 +124,9 @@ public class ConsentTests : SdkFixture
         Service.LoadAndShowConsentFormIfRequired(Note("form"));
         RunSeconds(0.25);
 
-        Assert.Equal(["update ok main", $"form {FormError.FormUnavailable} main"], callbacks);
+        Assert.Equal(["update ok main", $"form {ConsentError.FormUnavailable} main"], callbacks);
         Assert.False(Sdk.HasOverlay && Form.IsShowing);
-        Assert.Equal(ConsentStatus.Required, Service.ConsentStatus);
+        Assert.Equal(ConsentStatus.Needed, Service.ConsentStatus);
     }
 
     [Fact]
@@ -138,7 +138,7 @@ public class ConsentTests : SdkFixture
         Service.LoadAndShowConsentFormIfRequired(Note("form"));
         RunSeconds(3.3);
 
-        Assert.Equal(["update ok main", $"form {FormError.TimedOut} main"], callbacks);
+        Assert.Equal(["update ok main", $"form {ConsentError.TimedOut} main"], callbacks);
         Assert.False(Form.IsShowing);
     }
 
@@ -155,6 +155,6 @@ public class ConsentTests : SdkFixture
         Update();
 
         Assert.Equal(ConsentChoice.NotAsked, Service.Choice);
-        Assert.Equal(ConsentStatus.Required, Service.ConsentStatus);
+        Assert.Equal(ConsentStatus.Needed, Service.ConsentStatus);
     }
 }

@@ -18,7 +18,7 @@ public class BannerTests : MediationFixture
         Assert.Equal(new BannerState(true, false, position, BannerSize.Standard, default), Ads.BannerState);
         Assert.DoesNotContain("TEST BANNER · MEDIATION", DrawnTexts());
 
-        Ads.DisplayBanner();
+        Ads.ShowBanner();
         Step();
         var state = Ads.BannerState;
         Assert.True(state.IsVisible);
@@ -33,7 +33,7 @@ public class BannerTests : MediationFixture
         Assert.True(Ads.BannerState.IsLoaded);
         Assert.Null(TopmostUiAt(state.ScreenRect.Center));
 
-        Ads.DisplayBanner();
+        Ads.ShowBanner();
         Ads.DestroyBanner();
         Step();
         Assert.False(Ads.BannerState.IsLoaded);
@@ -43,7 +43,7 @@ public class BannerTests : MediationFixture
     [Fact]
     public void A_display_asked_for_before_the_load_shows_the_banner_when_it_arrives_with_its_size()
     {
-        Ads.DisplayBanner();
+        Ads.ShowBanner();
         Ads.LoadBanner(BannerSize.Large, BannerPosition.Bottom);
         Step();
         Assert.False(Ads.BannerState.IsVisible);

@@ -40,7 +40,7 @@ public class CallbackThreadTests : MediationFixture
         Settings.mediation.impression.adNetwork = "";
         StartNetwork();
         LoadRewarded();
-        Ads.ShowRewardedVideo();
+        Ads.ShowRewarded();
         Step();
         WaitForWorkers();
 
@@ -60,15 +60,15 @@ public class CallbackThreadTests : MediationFixture
         StartNetwork();
         LoadRewarded();
         Settings.mediation.rewarded.load = LoadMode.NoFill;
-        Ads.ShowRewardedVideo();
-        RunUntil(() => Journal.Has("Rewarded.Rewarded DefaultRewardedVideo"));
+        Ads.ShowRewarded();
+        RunUntil(() => Journal.Has("Rewarded.RewardEarned DefaultRewardedVideo"));
         Click(Advert.CloseButton.SceneObject);
-        Ads.LoadRewardedVideo();
+        Ads.LoadRewarded();
         RunUntil(() => Journal.Has("Rewarded.LoadFailed 509"));
         WaitForWorkers();
 
         var adEvents = Journal.WithThreads.Where(e => e.entry.StartsWith("Rewarded.", StringComparison.Ordinal)).ToArray();
-        Assert.Equal(["Rewarded.Ready", "Rewarded.Opened", "Rewarded.Rewarded DefaultRewardedVideo", "Rewarded.Closed", "Rewarded.LoadFailed 509"],
+        Assert.Equal(["Rewarded.Ready", "Rewarded.Opened", "Rewarded.RewardEarned DefaultRewardedVideo", "Rewarded.Closed", "Rewarded.LoadFailed 509"],
             adEvents.Select(e => e.entry));
         Assert.All(adEvents, e => Assert.Equal(onMain, e.onMain));
         Assert.All(Sdk.Calls.Entries.Where(c => c.Name.StartsWith("Rewarded.", StringComparison.Ordinal) && c.Name != "Rewarded.LoadJoined"),
@@ -94,12 +94,12 @@ public class CallbackThreadTests : MediationFixture
     {
         StartNetwork();
         Settings.mediation.adCallbacks = CallbackThread.Worker;
-        Ads.RewardedVideo.Ready += _ => Ads.ShowRewardedVideo("from_worker"); // straight from the worker callback: a marshalling fault
+        Ads.Rewarded.Ready += _ => Ads.ShowRewarded("from_worker"); // straight from the worker callback: a marshalling fault
 
-        Ads.LoadRewardedVideo();
+        Ads.LoadRewarded();
         RunUntil(() => Journal.Has("Rewarded.Opened"));
 
-        var warnings = Logs.Messages(Engine.Logging.LogLevel.Warning).Where(m => m.Contains("ShowRewardedVideo was called off the main thread", StringComparison.Ordinal));
+        var warnings = Logs.Messages(Engine.Logging.LogLevel.Warning).Where(m => m.Contains("ShowRewarded was called off the main thread", StringComparison.Ordinal));
         Assert.Single(warnings);
     }
 }

@@ -14,9 +14,9 @@ public class LoadOutcomeTests : MediationFixture
         StartNetwork();
         Settings.mediation.rewarded.load = LoadMode.NoFill;
 
-        Ads.LoadRewardedVideo();
+        Ads.LoadRewarded();
         RunSeconds(1);
-        Ads.ShowRewardedVideo();
+        Ads.ShowRewarded();
         RunSeconds(30);
 
         Assert.Equal(["Rewarded.LoadFailed 509", "Rewarded.ShowFailed 509"], Journal.Events);
@@ -31,15 +31,15 @@ public class LoadOutcomeTests : MediationFixture
         Journal.Clear();
         Network.Offline = true;
 
-        Ads.ShowRewardedVideo();
+        Ads.ShowRewarded();
         Ads.LoadInterstitial();
         Step();
         Assert.Equal(["Rewarded.ShowFailed 520", "Interstitial.LoadFailed 520"], Journal.Events);
-        Assert.True(Ads.IsRewardedVideoAvailable); // still held for when the network is back
+        Assert.True(Ads.IsRewardedReady); // still held for when the network is back
 
         Network.Offline = false;
         Journal.Clear();
-        Ads.ShowRewardedVideo();
+        Ads.ShowRewarded();
         Step();
         Assert.Equal(["Rewarded.Opened"], Journal.Events);
     }
@@ -64,12 +64,12 @@ public class LoadOutcomeTests : MediationFixture
 
         for (var i = 0; i < 3; i++)
         {
-            Ads.LoadRewardedVideo();
+            Ads.LoadRewarded();
             RunSeconds(1);
         }
 
         Assert.Equal(["Rewarded.LoadFailed 509", "Rewarded.LoadFailed 509", "Rewarded.Ready"], Journal.Events);
-        Assert.True(Ads.IsRewardedVideoAvailable);
+        Assert.True(Ads.IsRewardedReady);
     }
 
     [Theory]
@@ -82,7 +82,7 @@ public class LoadOutcomeTests : MediationFixture
         Settings.mediation.rewarded.loadDelaySeconds = delay;
         Settings.mediation.rewarded.loadTimeoutSeconds = 3;
 
-        Ads.LoadRewardedVideo();
+        Ads.LoadRewarded();
         RunSeconds(2.9);
         Assert.Empty(Journal.Events);
         RunSeconds(0.2);
@@ -90,7 +90,7 @@ public class LoadOutcomeTests : MediationFixture
 
         RunSeconds(30);
         Assert.Equal(["Rewarded.LoadFailed 1001"], Journal.Events);
-        Assert.False(Ads.IsRewardedVideoAvailable);
+        Assert.False(Ads.IsRewardedReady);
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public class LoadOutcomeTests : MediationFixture
         LoadRewarded();
         Journal.Clear();
 
-        Ads.ShowRewardedVideo();
+        Ads.ShowRewarded();
         RunSeconds(3.9);
         Assert.Empty(Journal.Events);
         Assert.False(Advert.IsShowing);
@@ -113,7 +113,7 @@ public class LoadOutcomeTests : MediationFixture
 
         Settings.mediation.rewarded.show = ShowMode.Player;
         LoadRewarded();
-        Ads.ShowRewardedVideo();
+        Ads.ShowRewarded();
         Step();
         Assert.True(Advert.IsShowing);
     }
@@ -122,12 +122,12 @@ public class LoadOutcomeTests : MediationFixture
     public void A_load_asked_for_again_while_in_flight_joins_it_and_one_asked_for_when_loaded_is_answered_again()
     {
         StartNetwork();
-        Ads.LoadRewardedVideo();
-        Ads.LoadRewardedVideo();
+        Ads.LoadRewarded();
+        Ads.LoadRewarded();
         RunSeconds(1);
         Assert.Equal(["Rewarded.Ready"], Journal.Events);
 
-        Ads.LoadRewardedVideo();
+        Ads.LoadRewarded();
         Assert.Single(Journal.Events); // never inside the call
         Step();
         Assert.Equal(["Rewarded.Ready", "Rewarded.Ready"], Journal.Events);
@@ -136,12 +136,12 @@ public class LoadOutcomeTests : MediationFixture
     [Fact]
     public void Requests_before_start_up_or_for_a_format_left_out_fail_as_not_initialised()
     {
-        Ads.LoadRewardedVideo();
+        Ads.LoadRewarded();
         Ads.ShowInterstitial();
         Step();
         Assert.Equal(["Rewarded.LoadFailed 510", "Interstitial.ShowFailed 510"], Journal.Events);
 
-        StartNetwork(AdUnit.RewardedVideo);
+        StartNetwork(AdUnit.Rewarded);
         Ads.LoadInterstitial();
         Step();
         Assert.Equal(["Interstitial.LoadFailed 510"], Journal.Events);
@@ -150,9 +150,9 @@ public class LoadOutcomeTests : MediationFixture
     [Fact]
     public void Start_up_needs_a_key_from_the_settings_and_never_writes_it_in_the_clear()
     {
-        Assert.Throws<ArgumentException>(() => Ads.Init("  ", AdUnit.RewardedVideo));
+        Assert.Throws<ArgumentException>(() => Ads.Init("  ", AdUnit.Rewarded));
 
-        Ads.Init(AppKey, AdUnit.RewardedVideo);
+        Ads.Init(AppKey, AdUnit.Rewarded);
         RunSeconds(1);
 
         Assert.True(Ads.IsInitialised);
@@ -165,10 +165,10 @@ public class LoadOutcomeTests : MediationFixture
     public void Start_up_can_be_scripted_to_throw_or_to_never_complete()
     {
         Settings.mediation.init = MediationInitMode.Throw;
-        Assert.Throws<InvalidOperationException>(() => Ads.Init(AppKey, AdUnit.RewardedVideo));
+        Assert.Throws<InvalidOperationException>(() => Ads.Init(AppKey, AdUnit.Rewarded));
 
         Settings.mediation.init = MediationInitMode.Never;
-        Ads.Init(AppKey, AdUnit.RewardedVideo);
+        Ads.Init(AppKey, AdUnit.Rewarded);
         RunSeconds(30);
         Assert.False(Ads.IsInitialised);
         Assert.Empty(Journal.Events);
@@ -178,19 +178,19 @@ public class LoadOutcomeTests : MediationFixture
     public void The_ad_quality_add_on_answers_once_and_refuses_an_empty_key_or_a_second_start()
     {
         var answers = new List<string>();
-        var callback = new QualityCallback(answers);
-        AdQuality.Initialize("", new AdQualityConfig { Callback = callback });
-        AdQuality.Initialize(AppKey, new AdQualityConfig { Callback = callback });
-        AdQuality.Initialize(AppKey, new AdQualityConfig { Callback = callback });
+        var listener = new QualityListener(answers);
+        AdQuality.Start("", new AdQualityOptions { Listener = listener });
+        AdQuality.Start(AppKey, new AdQualityOptions { Listener = listener });
+        AdQuality.Start(AppKey, new AdQualityOptions { Listener = listener });
         Assert.Empty(answers);
         Step();
 
-        Assert.Equal(["failed IllegalAppKey", "success", "failed AlreadyInitialized"], answers);
+        Assert.Equal(["failed InvalidAppKey", "started", "failed AlreadyStarted"], answers);
     }
 
-    private sealed class QualityCallback(List<string> answers) : IAdQualityInitCallback
+    private sealed class QualityListener(List<string> answers) : IAdQualityListener
     {
-        public void OnSuccess() => answers.Add("success");
-        public void OnFailed(AdQualityInitError error, string message) => answers.Add("failed " + error);
+        public void OnStarted() => answers.Add("started");
+        public void OnStartFailed(AdQualityError error, string message) => answers.Add("failed " + error);
     }
 }

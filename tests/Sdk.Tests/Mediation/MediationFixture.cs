@@ -18,15 +18,15 @@ public abstract class MediationFixture : SdkFixture
 
     protected void StartNetwork(params AdUnit[] units)
     {
-        Ads.Init(AppKey, units.Length > 0 ? units : [AdUnit.RewardedVideo, AdUnit.Interstitial, AdUnit.Banner]);
+        Ads.Init(AppKey, units.Length > 0 ? units : [AdUnit.Rewarded, AdUnit.Interstitial, AdUnit.Banner]);
         RunUntil(() => Journal.Has("Init"));
         Journal.Clear();
     }
 
     protected void LoadRewarded()
     {
-        Ads.LoadRewardedVideo();
-        RunUntil(() => Ads.IsRewardedVideoAvailable);
+        Ads.LoadRewarded();
+        RunUntil(() => Ads.IsRewardedReady);
     }
 
     protected void LoadInterstitial()

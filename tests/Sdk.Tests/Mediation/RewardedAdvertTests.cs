@@ -23,7 +23,7 @@ public class RewardedAdvertTests : MediationFixture
         GameTime.TimeScale = 0; // the game pauses before it shows an advert
         var gameTime = World.Clock.Time;
 
-        Ads.ShowRewardedVideo("x_coins");
+        Ads.ShowRewarded("x_coins");
         Assert.Empty(Journal.Events); // nothing answers inside the call
         Step();
         Assert.Equal(["Rewarded.Opened"], Journal.Events);
@@ -32,19 +32,19 @@ public class RewardedAdvertTests : MediationFixture
         Assert.Equal("Skip (no reward)", Advert.CloseCaption.Value);
 
         RunSeconds(4.5);
-        Assert.False(Journal.Has("Rewarded.Rewarded x_coins"));
+        Assert.False(Journal.Has("Rewarded.RewardEarned x_coins"));
         Assert.Equal("Reward in 1 s", Advert.CountdownLabel.Value);
 
         RunSeconds(0.6);
-        Assert.Equal(1, Journal.Count("Rewarded.Rewarded x_coins"));
+        Assert.Equal(1, Journal.Count("Rewarded.RewardEarned x_coins"));
         Assert.Equal("Close", Advert.CloseCaption.Value);
 
         Click(Advert.CloseButton.SceneObject);
-        Assert.Equal(["Rewarded.Opened", "Rewarded.Rewarded x_coins", "Rewarded.Closed"], Journal.Events);
+        Assert.Equal(["Rewarded.Opened", "Rewarded.RewardEarned x_coins", "Rewarded.Closed"], Journal.Events);
         Assert.False(Advert.IsShowing);
         Assert.DoesNotContain("TEST AD", DrawnTexts());
         Assert.Equal(gameTime, World.Clock.Time); // the game's clock never moved
-        Assert.False(Ads.IsRewardedVideoAvailable); // the show used the advert up
+        Assert.False(Ads.IsRewardedReady); // the show used the advert up
 
         RunSeconds(10);
         Assert.Equal(3, Journal.Events.Count);
@@ -55,7 +55,7 @@ public class RewardedAdvertTests : MediationFixture
     {
         LoadRewarded();
         Journal.Clear();
-        Ads.ShowRewardedVideo("x_coins");
+        Ads.ShowRewarded("x_coins");
         RunSeconds(2);
 
         Click(Advert.CloseButton.SceneObject);
@@ -76,7 +76,7 @@ public class RewardedAdvertTests : MediationFixture
         underneath.AddComponent<Image>();
         underneath.AddComponent<Button>().OnClick.AddListener(() => clicked++);
         LoadRewarded();
-        Ads.ShowRewardedVideo();
+        Ads.ShowRewarded();
         Step();
 
         Click(underneath);
@@ -91,17 +91,17 @@ public class RewardedAdvertTests : MediationFixture
         Settings.mediation.rewarded.show = ShowMode.RewardAfterClose;
         LoadRewarded();
         Journal.Clear();
-        Ads.ShowRewardedVideo("p");
+        Ads.ShowRewarded("p");
         RunSeconds(5.2);
-        Assert.False(Journal.Has("Rewarded.Rewarded p"));
+        Assert.False(Journal.Has("Rewarded.RewardEarned p"));
 
         Click(Advert.CloseButton.SceneObject);
 
-        Assert.Equal(["Rewarded.Opened", "Rewarded.Closed", "Rewarded.Rewarded p"], Journal.Events);
+        Assert.Equal(["Rewarded.Opened", "Rewarded.Closed", "Rewarded.RewardEarned p"], Journal.Events);
     }
 
     [Theory]
-    [InlineData(ShowMode.WatchAndClose, 8.0, new[] { "Rewarded.Opened", "Rewarded.Rewarded DefaultRewardedVideo", "Rewarded.Closed" })]
+    [InlineData(ShowMode.WatchAndClose, 8.0, new[] { "Rewarded.Opened", "Rewarded.RewardEarned DefaultRewardedVideo", "Rewarded.Closed" })]
     [InlineData(ShowMode.CloseEarly, 8.0, new[] { "Rewarded.Opened", "Rewarded.Closed" })]
     [InlineData(ShowMode.ShowFail, 1.0, new[] { "Rewarded.ShowFailed 1000" })]
     public void Unattended_shows_end_by_themselves(ShowMode mode, double seconds, string[] expected)
@@ -111,7 +111,7 @@ public class RewardedAdvertTests : MediationFixture
         LoadRewarded();
         Journal.Clear();
 
-        Ads.ShowRewardedVideo();
+        Ads.ShowRewarded();
         RunSeconds(seconds);
 
         Assert.Equal(expected, Journal.Events);
@@ -125,7 +125,7 @@ public class RewardedAdvertTests : MediationFixture
         new SceneObject("Listener").AddComponent<PauseListener>().Heard = pauses;
         LoadRewarded();
         Journal.Clear();
-        Ads.ShowRewardedVideo("p");
+        Ads.ShowRewarded("p");
         RunSeconds(1);
 
         Click(Advert.VisitButton.SceneObject);
@@ -135,12 +135,12 @@ public class RewardedAdvertTests : MediationFixture
         var left = Advert.Session!.Remaining;
         RunSeconds(10);
         Assert.Equal(left, Advert.Session!.Remaining);
-        Assert.False(Journal.Has("Rewarded.Rewarded p"));
+        Assert.False(Journal.Has("Rewarded.RewardEarned p"));
 
         Click(Advert.BackButton.SceneObject);
         Assert.Equal([true, false], pauses);
         RunSeconds(left + 0.2);
-        Assert.Equal(1, Journal.Count("Rewarded.Rewarded p"));
+        Assert.Equal(1, Journal.Count("Rewarded.RewardEarned p"));
     }
 
     [Fact]
@@ -149,7 +149,7 @@ public class RewardedAdvertTests : MediationFixture
         LoadRewarded();
         LoadInterstitial();
         Journal.Clear();
-        Ads.ShowRewardedVideo();
+        Ads.ShowRewarded();
         Step();
 
         Ads.ShowInterstitial();

@@ -34,9 +34,9 @@ public class RemoteConfigTests : SdkFixture
     {
         WriteDataFile("remote.json", """{ "timePlayToShowAd": 30, "newSwitch": true, "nested": { "a": 1 } }""");
         RegisterDefaults();
-        Assert.Equal(15, Service.GetValue("timePlayToShowAd").LongValue);
-        Assert.Equal(5.5, Service.GetValue("timeToWaitOpenAd").DoubleValue);
-        Assert.True(Service.GetValue("adInterOnComplete").BooleanValue);
+        Assert.Equal(15, Service.GetValue("timePlayToShowAd").AsLong);
+        Assert.Equal(5.5, Service.GetValue("timeToWaitOpenAd").AsDouble);
+        Assert.True(Service.GetValue("adInterOnComplete").AsBool);
         Assert.Equal(ValueSource.Default, Service.GetValue("timePlayToShowAd").Source);
 
         var fetch = Fetch();
@@ -44,20 +44,20 @@ public class RemoteConfigTests : SdkFixture
         Assert.False(fetch.IsCompleted); // the latency
         RunSeconds(0.1);
         Assert.True(fetch.IsCompletedSuccessfully);
-        Assert.Equal(LastFetchStatus.Success, Service.Info.LastFetchStatus);
-        Assert.Equal(15, Service.GetValue("timePlayToShowAd").LongValue); // fetched, not active yet
+        Assert.Equal(FetchStatus.Success, Service.Info.LastStatus);
+        Assert.Equal(15, Service.GetValue("timePlayToShowAd").AsLong); // fetched, not active yet
 
         var activate = Service.ActivateAsync();
         Step();
         Assert.True(ResultOf(activate));
-        Assert.Equal(30, Service.GetValue("timePlayToShowAd").LongValue);
+        Assert.Equal(30, Service.GetValue("timePlayToShowAd").AsLong);
         Assert.Equal(ValueSource.Remote, Service.GetValue("timePlayToShowAd").Source);
-        Assert.False(Service.GetValue("adUseBackup").BooleanValue); // from the shipped file
+        Assert.False(Service.GetValue("adUseBackup").AsBool); // from the shipped file
         Assert.Equal(ValueSource.Remote, Service.GetValue("adUseBackup").Source);
-        Assert.True(Service.GetValue("newSwitch").BooleanValue);
-        Assert.Equal("""{"a":1}""", Service.GetValue("nested").StringValue);
+        Assert.True(Service.GetValue("newSwitch").AsBool);
+        Assert.Equal("""{"a":1}""", Service.GetValue("nested").Text);
         Assert.Contains("minLevelToShowInter", Service.Keys);
-        Assert.Equal(ValueSource.Static, Service.GetValue("absent").Source);
+        Assert.Equal(ValueSource.None, Service.GetValue("absent").Source);
         Assert.True(Sdk.Calls.Named("RemoteConfig", "Fetch.Completed").Single().OnMainThread);
     }
 
@@ -76,8 +76,8 @@ public class RemoteConfigTests : SdkFixture
         Assert.False(fetch.IsCompleted);
         RunSeconds(0.1);
         Assert.True(fetch.IsCompletedSuccessfully);
-        Assert.Equal(LastFetchStatus.Failure, Service.Info.LastFetchStatus);
-        Assert.Equal(FetchFailureReason.Error, Service.Info.LastFetchFailureReason);
+        Assert.Equal(FetchStatus.Failure, Service.Info.LastStatus);
+        Assert.Equal(FetchFailure.Error, Service.Info.LastFailure);
 
         RunSeconds(20);
         Assert.Single(Sdk.Calls.Named("RemoteConfig", "Fetch.Completed"));
@@ -88,11 +88,11 @@ public class RemoteConfigTests : SdkFixture
     }
 
     [Theory]
-    [InlineData(FetchMode.Error, LastFetchStatus.Failure, FetchFailureReason.Error)]
-    [InlineData(FetchMode.Invalid, LastFetchStatus.Failure, FetchFailureReason.Invalid)]
-    [InlineData(FetchMode.Throttled, LastFetchStatus.Failure, FetchFailureReason.Throttled)]
-    [InlineData(FetchMode.Pending, LastFetchStatus.Pending, FetchFailureReason.Unknown)]
-    public void Failure_modes_end_the_fetch_with_their_status(FetchMode mode, LastFetchStatus status, FetchFailureReason reason)
+    [InlineData(FetchMode.Error, FetchStatus.Failure, FetchFailure.Error)]
+    [InlineData(FetchMode.Invalid, FetchStatus.Failure, FetchFailure.Invalid)]
+    [InlineData(FetchMode.Throttled, FetchStatus.Failure, FetchFailure.Throttled)]
+    [InlineData(FetchMode.Pending, FetchStatus.Pending, FetchFailure.None)]
+    public void Failure_modes_end_the_fetch_with_their_status(FetchMode mode, FetchStatus status, FetchFailure reason)
     {
         Settings.remoteConfig.fetch = mode;
 
@@ -100,8 +100,8 @@ public class RemoteConfigTests : SdkFixture
         RunSeconds(0.5);
 
         Assert.True(fetch.IsCompletedSuccessfully);
-        Assert.Equal(status, Service.Info.LastFetchStatus);
-        Assert.Equal(reason, Service.Info.LastFetchFailureReason);
+        Assert.Equal(status, Service.Info.LastStatus);
+        Assert.Equal(reason, Service.Info.LastFailure);
     }
 
     [Fact]
@@ -111,17 +111,17 @@ public class RemoteConfigTests : SdkFixture
         Settings.remoteConfig.throttleSeconds = 60;
         Fetch();
         RunSeconds(0.5);
-        Assert.True(Service.Info.ThrottledEndTime > DateTime.Now.AddSeconds(50));
+        Assert.True(Service.Info.ThrottledUntil > DateTime.Now.AddSeconds(50));
 
         Settings.remoteConfig.fetch = FetchMode.Success;
         Fetch();
         Step();
-        Assert.Equal(FetchFailureReason.Throttled, Service.Info.LastFetchFailureReason);
+        Assert.Equal(FetchFailure.Throttled, Service.Info.LastFailure);
 
         RunSeconds(60);
         Fetch();
         RunSeconds(0.5);
-        Assert.Equal(LastFetchStatus.Success, Service.Info.LastFetchStatus);
+        Assert.Equal(FetchStatus.Success, Service.Info.LastStatus);
     }
 
     [Fact]
@@ -132,7 +132,7 @@ public class RemoteConfigTests : SdkFixture
         RunSeconds(0.5);
 
         var error = Assert.IsType<RemoteConfigException>(fetch.Exception!.InnerException);
-        Assert.Equal(RemoteConfigError.FetchFailed, error.ErrorCode);
+        Assert.Equal(RemoteConfigError.FetchFailed, error.Code);
     }
 
     [Fact]
@@ -143,8 +143,8 @@ public class RemoteConfigTests : SdkFixture
         Step();
 
         Assert.True(fetch.IsCompletedSuccessfully);
-        Assert.Equal(LastFetchStatus.Failure, Service.Info.LastFetchStatus);
-        Assert.Equal(FetchFailureReason.Error, Service.Info.LastFetchFailureReason);
+        Assert.Equal(FetchStatus.Failure, Service.Info.LastStatus);
+        Assert.Equal(FetchFailure.Error, Service.Info.LastFailure);
     }
 
     [Fact]
@@ -169,7 +169,7 @@ public class RemoteConfigTests : SdkFixture
         RunSeconds(0.5);
         Service.ActivateAsync();
         Step();
-        Assert.Equal("45", Service.GetValue("timePlayToShowAd").StringValue);
+        Assert.Equal("45", Service.GetValue("timePlayToShowAd").Text);
     }
 
     [Fact]
@@ -194,7 +194,7 @@ public class RemoteConfigTests : SdkFixture
 
         Assert.Equal(status, task.Status);
         Assert.Empty(Service.Keys);
-        if (mode == DefaultsMode.Fault) Assert.Equal(RemoteConfigError.InvalidDefaults, ((RemoteConfigException)task.Exception!.InnerException!).ErrorCode);
+        if (mode == DefaultsMode.Fault) Assert.Equal(RemoteConfigError.InvalidDefaults, ((RemoteConfigException)task.Exception!.InnerException!).Code);
     }
 
     [Theory]
@@ -224,10 +224,10 @@ public class RemoteConfigTests : SdkFixture
         Step();
         var value = Service.GetValue("k");
 
-        if (asBool is { } b) Assert.Equal(b, value.BooleanValue);
-        else Assert.Throws<FormatException>(() => value.BooleanValue);
-        if (asLong is { } l) Assert.Equal(l, value.LongValue);
-        else Assert.Throws<FormatException>(() => value.LongValue);
+        if (asBool is { } b) Assert.Equal(b, value.AsBool);
+        else Assert.Throws<FormatException>(() => value.AsBool);
+        if (asLong is { } l) Assert.Equal(l, value.AsLong);
+        else Assert.Throws<FormatException>(() => value.AsLong);
     }
 
     [Fact]
@@ -239,7 +239,7 @@ public class RemoteConfigTests : SdkFixture
         Service.ActivateAsync();
         Step();
 
-        Assert.Equal("15", Service.GetValue("timePlayToShowAd").StringValue);
+        Assert.Equal("15", Service.GetValue("timePlayToShowAd").Text);
         Assert.True(Logs.Contains("remote.json in the data folder cannot be read", Engine.Logging.LogLevel.Warning));
     }
 }

@@ -15,13 +15,13 @@ public sealed class AdJournal
     public AdJournal(MediationService network, World world)
     {
         this.world = world;
-        network.InitializationCompleted += () => Note("Init");
+        network.InitCompleted += () => Note("Init");
         network.ImpressionDataReady += d => { Impressions.Enqueue(d); Note("Impression " + d.AdUnit); };
-        var r = network.RewardedVideo;
+        var r = network.Rewarded;
         r.Ready += _ => Note("Rewarded.Ready");
         r.LoadFailed += e => Note("Rewarded.LoadFailed " + e.Code);
         r.Opened += _ => Note("Rewarded.Opened");
-        r.Rewarded += (p, _) => Note("Rewarded.Rewarded " + p.Name);
+        r.RewardEarned += (p, _) => Note("Rewarded.RewardEarned " + p.Name);
         r.ShowFailed += (e, _) => Note("Rewarded.ShowFailed " + e.Code);
         r.Closed += _ => Note("Rewarded.Closed");
         r.Clicked += (p, _) => Note("Rewarded.Clicked " + p.Name);

@@ -1,9 +1,9 @@
 namespace TinyChoices.Sdk;
 
 /// <summary>Why the last remote-configuration fetch failed.</summary>
-public enum FetchFailureReason
+public enum FetchFailure
 {
-    Unknown,
+    None,
     Error,
     Throttled,
     Invalid,

@@ -1,9 +1,9 @@
 namespace TinyChoices.Sdk;
 
 /// <summary>How the last remote-configuration fetch ended.</summary>
-public enum LastFetchStatus
+public enum FetchStatus
 {
-    NoFetchYet,
+    None,
     Success,
     Failure,
     Pending,

@@ -1,10 +1,10 @@
 namespace TinyChoices.Sdk;
 
 /// <summary>Why the ad-quality add-on did not start.</summary>
-public enum AdQualityInitError
+public enum AdQualityError
 {
-    AlreadyInitialized,
-    IllegalAppKey,
-    ExceptionOnInit,
+    AlreadyStarted,
+    InvalidAppKey,
+    StartFailed,
     NoInternet,
 }

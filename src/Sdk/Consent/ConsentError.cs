@@ -1,7 +1,7 @@
 namespace TinyChoices.Sdk;
 
-/// <summary>Why a consent update or form failed.</summary>
-public sealed class FormError(int errorCode, string message)
+/// <summary>Why a consent refresh or form failed.</summary>
+public sealed class ConsentError(int code, string message)
 {
     public const int Internal = 1;
     public const int NoInternet = 2;
@@ -9,8 +9,8 @@ public sealed class FormError(int errorCode, string message)
     public const int AlreadyShowing = 4;
     public const int FormUnavailable = 5;
 
-    public int ErrorCode { get; } = errorCode;
+    public int Code { get; } = code;
     public string Message { get; } = message;
 
-    public override string ToString() => $"FormError({ErrorCode}: {Message})";
+    public override string ToString() => $"ConsentError({Code}: {Message})";
 }

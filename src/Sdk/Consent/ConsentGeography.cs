@@ -1,12 +1,12 @@
 namespace TinyChoices.Sdk;
 
 /// <summary>A test override of where the player is.</summary>
-public enum DebugGeography
+public enum ConsentGeography
 {
     /// <summary>Use the region from the settings.</summary>
-    Disabled,
+    FromSettings,
     /// <summary>Inside the consent region.</summary>
-    ConsentRegion,
+    InsideRegion,
     /// <summary>Outside it.</summary>
-    OutsideConsentRegion,
+    OutsideRegion,
 }
