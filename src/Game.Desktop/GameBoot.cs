@@ -1,16 +1,28 @@
 using TinyChoices.Desktop.Gallery;
 using TinyChoices.Engine;
+using TinyChoices.Game.Scenes;
 
 namespace TinyChoices.Desktop;
 
-/// <summary>Registers the scenes and loads the first one.</summary>
+/// <summary>Registers the scenes and loads the first one (or the one named with --scene).</summary>
 internal static class GameBoot
 {
     public const string FirstScene = "0_Gallery";
 
+    private static readonly (string name, Action<Scene> build)[] StartScenes =
+    [
+        (FirstScene, GalleryScene.Build),
+        (FoundationGalleryScene.Name, FoundationGalleryScene.Build),
+    ];
+
+    /// <summary>The scenes --scene may name.</summary>
+    public static IEnumerable<string> SceneNames => StartScenes.Select(s => s.name);
+
+    public static bool Knows(string name) => SceneNames.Contains(name, StringComparer.Ordinal);
+
     public static void Boot(World world, LaunchOptions options)
     {
-        world.Scenes.Register(FirstScene, GalleryScene.Build);
-        world.Scenes.LoadFirst(FirstScene);
+        foreach (var (name, build) in StartScenes) world.Scenes.Register(name, build);
+        world.Scenes.LoadFirst(options.Scene ?? FirstScene);
     }
 }

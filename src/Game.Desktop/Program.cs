@@ -20,6 +20,11 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        if (options.Scene is { } scene && !GameBoot.Knows(scene))
+        {
+            Console.Error.WriteLine($"tiny-choices: unknown scene '{scene}' (known: {string.Join(", ", GameBoot.SceneNames)})");
+            return 2;
+        }
 
         Storage.SetDataFolder(options.DataFolder);
         using var fileLog = FileLogSink.InDataFolder();

@@ -8,10 +8,15 @@ public sealed class HeadlessHost : IHost, IDisposable
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
+    private readonly SynchronizationContext? outerContext = SynchronizationContext.Current;
+
     public HeadlessHost()
     {
         World = new World();
         Application.Attach(this);
+        // The thread that owns the host is the game's main thread, between frames too: work
+        // awaited there (a test calling game code directly) comes back through the frame loop.
+        SynchronizationContext.SetSynchronizationContext(World.MainContext);
     }
 
     public World World { get; }
@@ -58,5 +63,6 @@ public sealed class HeadlessHost : IHost, IDisposable
     {
         World.Shutdown();
         Application.Detach(this);
+        if (SynchronizationContext.Current == World.MainContext) SynchronizationContext.SetSynchronizationContext(outerContext);
     }
 }

@@ -20,6 +20,8 @@ public sealed record LaunchOptions
     public (int Width, int Height) Window { get; init; } = (540, 960);
     /// <summary>Run the drawing benchmark scene unthrottled and print its frame times.</summary>
     public bool Bench { get; init; }
+    /// <summary>Start with this registered scene in place of the usual first scene (null: the usual one).</summary>
+    public string? Scene { get; init; }
 
     public const string Usage = """
         Usage: dotnet run --project src/Game.Desktop -- [options]
@@ -32,6 +34,7 @@ public sealed record LaunchOptions
           --autoplay N       play N levels through the real input, then stop
           --window WxH       window size in pixels (default 540x960)
           --bench            draw a heavy scene unthrottled and print frame times
+          --scene NAME       start with the named scene (for example 0_FoundationGallery)
           --help             show this text
         """;
 
@@ -53,6 +56,7 @@ public sealed record LaunchOptions
                 "--screenshot" => o with { Screenshot = Value(args, ref i) },
                 "--data" => o with { DataFolder = Value(args, ref i) },
                 "--window" => o with { Window = Size(a, Value(args, ref i)) },
+                "--scene" => o with { Scene = Value(args, ref i) },
                 _ => throw new ArgumentException($"unknown option '{a}' (try --help)"),
             };
         }

@@ -1,0 +1,6 @@
+namespace TinyChoices.Sdk;
+
+public sealed class MessageReceivedEventArgs(PushMessage message) : EventArgs
+{
+    public PushMessage Message { get; } = message;
+}

@@ -1,0 +1,10 @@
+namespace TinyChoices.Sdk;
+
+/// <summary>Why the last remote-configuration fetch failed.</summary>
+public enum FetchFailure
+{
+    None,
+    Error,
+    Throttled,
+    Invalid,
+}

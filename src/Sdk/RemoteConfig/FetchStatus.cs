@@ -1,0 +1,10 @@
+namespace TinyChoices.Sdk;
+
+/// <summary>How the last remote-configuration fetch ended.</summary>
+public enum FetchStatus
+{
+    None,
+    Success,
+    Failure,
+    Pending,
+}
