@@ -53,10 +53,10 @@ public static class RemoteConfigKeys
     public static IReadOnlyList<string> Keys { get; } = keys.Select(k => k.Name).ToArray();
 
     /// <summary>The defaults table offered to remote configuration: each key with the live value (boxed int, float or bool), in table order.</summary>
-    public static OrderedDictionary<string, object> Defaults(GameConfig config)
+    public static OrderedDictionary<string, object?> Defaults(GameConfig config)
     {
         ArgumentNullException.ThrowIfNull(config);
-        var table = new OrderedDictionary<string, object>(StringComparer.Ordinal);
+        var table = new OrderedDictionary<string, object?>(StringComparer.Ordinal);
         foreach (var key in keys) table.Add(key.Name, key.Read(config));
         return table;
     }
