@@ -65,16 +65,15 @@ public sealed class LocalizedManager : Behaviour
     internal static IReadOnlyList<UILocalizedText> RegisteredTexts => uiTextList;
 
     /// <summary>
-    /// The current language: the cached entry while it matches <see cref="StringCode"/>, else the
-    /// supported language of that code (null when none matches). Setting caches the entry.
+    /// The current language: the cached entry, else (cached now) the supported language whose code
+    /// is <see cref="StringCode"/>, null when none matches. Setting caches the entry. Choosing
+    /// another language drops a cache that names a different one.
     /// </summary>
     public static LocalizationCode? Current
     {
         get
         {
-            // A cache that no longer names the loaded language would step NextLanguage from the wrong place.
-            if (current is null || current.code != stringCode)
-                current = languages.FirstOrDefault(l => l.code == stringCode);
+            current ??= languages.FirstOrDefault(l => l.code == stringCode);
             return current;
         }
         set
@@ -93,7 +92,7 @@ public sealed class LocalizedManager : Behaviour
     protected override void Start()
     {
         if (!loadAtStart) return;
-        stringCode = Prefs.GetString(PreferenceKey, "");
+        SetStringCode(Prefs.GetString(PreferenceKey, ""));
         SetLocalized(stringCode);
     }
 
@@ -117,7 +116,7 @@ public sealed class LocalizedManager : Behaviour
     {
         if (!string.IsNullOrEmpty(code))
         {
-            stringCode = code;
+            SetStringCode(code);
             Prefs.SetString(PreferenceKey, code);
             Prefs.Save();
             LoadLocalized(stringCode);
@@ -154,7 +153,7 @@ public sealed class LocalizedManager : Behaviour
         if (string.IsNullOrEmpty(fileName))
         {
             fileName = Prefs.GetString(PreferenceKey, DefaultCode);
-            stringCode = fileName;
+            SetStringCode(fileName);
         }
         localizedData = new Dictionary<string, string>(StringComparer.Ordinal);
 
@@ -209,8 +208,16 @@ public sealed class LocalizedManager : Behaviour
         var index = IndexOf(from) + next;
         if (index >= list.Count) index = 0;
         else if (index < 0) index = list.Count - 1;
-        Current = list[index];
-        SetLocalized(Current!.code);
+        var target = list[index];
+        Current = target;
+        SetLocalized(target.code);
+    }
+
+    /// <summary>The cached language must not outlive a change of language: it would step <see cref="NextLanguage"/> from the wrong place.</summary>
+    private static void SetStringCode(string code)
+    {
+        stringCode = code;
+        if (current is not null && current.code != code) current = null;
     }
 
     internal static void Register(UILocalizedText text)
