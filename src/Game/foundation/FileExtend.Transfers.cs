@@ -118,9 +118,9 @@ public partial class FileExtend
             var r = Resources.LoadAsync<AudioClip>(fileName);
             (load, asset) = (r, () => r.Asset);
         }
-        else if (wanted == typeof(Texture2D))
+        else if (wanted == typeof(Texture))
         {
-            var r = Resources.LoadAsync<Texture2D>(fileName);
+            var r = Resources.LoadAsync<Texture>(fileName);
             (load, asset) = (r, () => r.Asset);
         }
         else
@@ -293,7 +293,7 @@ public partial class FileExtend
     }
 
     /// <summary>Loads a picture from the URL. Gives up after <see cref="LoadStallSeconds"/> without progress.</summary>
-    public static IEnumerator DOLoadTexture(Action<Texture2D?, FileStatus>? result, string url)
+    public static IEnumerator DOLoadTexture(Action<Texture?, FileStatus>? result, string url)
     {
         var own = WebRequest.GetTexture(url ?? "");
         try
@@ -338,7 +338,7 @@ public partial class FileExtend
     /// <summary>Loads a picture as a sprite over the whole texture: pivot at the lower-left corner, 100 pixels per unit.</summary>
     public static IEnumerator DOLoadSprite(Action<Sprite?>? result, string url)
     {
-        Texture2D? texture = null;
+        Texture? texture = null;
         var status = FileStatus.Fail;
         yield return DOLoadTexture((t, s) => (texture, status) = (t, s), url);
 
@@ -570,12 +570,12 @@ public partial class FileExtend
         return Path.GetFileNameWithoutExtension(path.TrimEnd('/'));
     }
 
-    private static Texture2D? MakeTexture(byte[] data, string name, out string? problem)
+    private static Texture? MakeTexture(byte[] data, string name, out string? problem)
     {
         try
         {
             problem = null;
-            return Texture2D.FromBytes(data, name);
+            return Texture.FromBytes(data, name);
         }
         catch (InvalidDataException e)
         {

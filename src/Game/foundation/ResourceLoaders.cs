@@ -5,7 +5,7 @@ namespace TinyChoices.Game.Foundation;
 
 /// <summary>
 /// The packed-resource loaders the game needs beyond the engine's built-in ones: sounds (WAV,
-/// Ogg Vorbis) as <see cref="AudioClip"/> and raster pictures as <see cref="Texture2D"/>.
+/// Ogg Vorbis) as <see cref="AudioClip"/> and raster pictures as <see cref="Texture"/>.
 /// Registered once per world, on first need.
 /// </summary>
 public static class ResourceLoaders
@@ -19,6 +19,6 @@ public static class ResourceLoaders
         if (registered.TryGetValue(world, out _)) return;
         registered.Add(world, new object());
         Content.RegisterLoader("audioclip", AudioClip.FromFile, ".wav", ".ogg");
-        Content.RegisterLoader("texture", Texture2D.FromFile, ".png", ".jpg", ".jpeg", ".gif", ".bmp");
+        Content.RegisterLoader("texture", Texture.FromFile, ".png", ".jpg", ".jpeg", ".gif", ".bmp");
     }
 }

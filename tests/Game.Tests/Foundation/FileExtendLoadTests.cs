@@ -179,7 +179,7 @@ public class FileExtendLoadTests : FoundationFixture
         Assert.True(RunTransfers(() => sprites.Count > 0));
         Assert.Null(Assert.Single(sprites));
 
-        var textures = new List<(Texture2D? t, FileStatus s)>();
+        var textures = new List<(Texture? t, FileStatus s)>();
         Run(FileExtend.DOLoadTexture((t, s) => textures.Add((t, s)), server.Url("/missing.png")));
         Assert.True(RunTransfers(() => textures.Count > 0));
         Assert.Equal([(null, FileStatus.Fail)], textures);
@@ -211,7 +211,7 @@ public class FileExtendLoadTests : FoundationFixture
         Assert.Equal((FileStatus.Success, "packed text"), (s2, Encoding.UTF8.GetString(bytes!)));
         var (clip, s3) = RunToReport<AudioClip>(r => FileExtend.DOGetRes(r, "tracks/theme_1"));
         Assert.Equal((FileStatus.Success, 1f), (s3, clip!.Length));
-        var (texture, s4) = RunToReport<Texture2D>(r => FileExtend.DOGetRes(r, "art/icon"));
+        var (texture, s4) = RunToReport<Texture>(r => FileExtend.DOGetRes(r, "art/icon"));
         Assert.Equal((FileStatus.Success, 8), (s4, texture!.Width));
     }
 

@@ -31,6 +31,7 @@ public abstract class FoundationFixture : IDisposable
         LocalizedManager.ResetRunState();
         QualityManager.ResetRunState();
         FileExtend.ResetRunState();
+        AssetManager.ResetRunState();
         FileExtend.RequestSent += sent.Add;
         Runner = new SceneObject("Runner").AddComponent<RoutineRunner>();
     }

@@ -4,7 +4,7 @@ using System.Text;
 
 namespace TinyChoices.Engine.Tests.Rendering;
 
-public class Texture2DTests
+public class TextureTests
 {
     public static TheoryData<string, byte[], int, int> Pictures => new()
     {
@@ -20,7 +20,7 @@ public class Texture2DTests
     [MemberData(nameof(Pictures))]
     public void The_size_comes_from_the_picture_header(string what, byte[] bytes, int width, int height)
     {
-        var texture = Texture2D.FromBytes(bytes, what);
+        var texture = Texture.FromBytes(bytes, what);
         Assert.Equal((width, height), (texture.Width, texture.Height));
         Assert.Equal(bytes, texture.EncodedData.ToArray());
     }
@@ -31,14 +31,14 @@ public class Texture2DTests
     public void Bytes_that_give_no_picture_size_are_refused_with_the_reason(string what, string body)
     {
         var bytes = Encoding.Latin1.GetBytes(body);
-        var e = Assert.Throws<InvalidDataException>(() => Texture2D.FromBytes(bytes, what));
+        var e = Assert.Throws<InvalidDataException>(() => Texture.FromBytes(bytes, what));
         Assert.Contains(what, e.Message);
     }
 
     [Fact]
     public void A_sprite_over_a_whole_texture_keeps_its_rectangle_pivot_and_scale()
     {
-        var texture = Texture2D.FromBytes(Png(200, 100), "shot");
+        var texture = Texture.FromBytes(Png(200, 100), "shot");
         var sprite = Sprite.Create(texture, new RectF(0, 0, 200, 100), Vector2.Zero, 100f);
 
         Assert.Same(texture, sprite.Texture);

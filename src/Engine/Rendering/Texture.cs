@@ -5,11 +5,11 @@ namespace TinyChoices.Engine;
 /// data folder): its encoded bytes, their format and the pixel size its header gives. Decoding
 /// is the backend's work; headless, the texture is just data.
 /// </summary>
-public sealed class Texture2D
+public sealed class Texture
 {
     private readonly byte[] encoded;
 
-    private Texture2D(string name, MediaFormat format, int width, int height, byte[] encoded)
+    private Texture(string name, MediaFormat format, int width, int height, byte[] encoded)
     {
         Name = name;
         Format = format;
@@ -30,17 +30,17 @@ public sealed class Texture2D
     /// A texture over picture bytes (copied). Throws <see cref="InvalidDataException"/> with the
     /// reason when the bytes are no picture or their header gives no size.
     /// </summary>
-    public static Texture2D FromBytes(ReadOnlySpan<byte> data, string name)
+    public static Texture FromBytes(ReadOnlySpan<byte> data, string name)
     {
         if (!PictureSize.TryRead(data, out var size, out var problem))
             throw new InvalidDataException($"Texture '{name}' {problem}.");
         if (size.X > int.MaxValue || size.Y > int.MaxValue)
             throw new InvalidDataException($"Texture '{name}' claims a size of {size.X} × {size.Y}, which is not believable.");
-        return new Texture2D(name, MediaSniffer.Sniff(data), (int)Math.Ceiling(size.X), (int)Math.Ceiling(size.Y), data.ToArray());
+        return new Texture(name, MediaSniffer.Sniff(data), (int)Math.Ceiling(size.X), (int)Math.Ceiling(size.Y), data.ToArray());
     }
 
     /// <summary>Reads a picture file; the texture is named after the file, without its extension.</summary>
-    public static Texture2D FromFile(string path)
+    public static Texture FromFile(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         var full = Path.GetFullPath(path);
