@@ -12,7 +12,7 @@ namespace TinyChoices.Engine.Raylib;
 /// characters the game has asked for; a text with new characters rebuilds the atlas once.
 /// Each run is split by script, so one line may mix faces.
 /// </summary>
-public sealed unsafe class FontLibrary : IDisposable
+public sealed unsafe class FontLibrary : IFontMetrics, IDisposable
 {
     /// <summary>Atlas glyph height in pixels; big enough to stay crisp on a 1080-wide canvas.</summary>
     private const int AtlasSize = 72;
@@ -56,7 +56,14 @@ public sealed unsafe class FontLibrary : IDisposable
         return width;
     }
 
-    public float LineHeight(float size) => size * 1.25f;
+    // Glyphs fill a box of the font size; the line box is a little taller, the glyphs centred in it.
+    private const float LineFactor = 1.25f;
+    // Noto's baseline sits at ascent / (ascent + descent) of the glyph box.
+    private const float AscentFactor = 0.785f;
+
+    public float MeasureWidth(string text, string font, float size, bool bold) => Measure(text, size, bold);
+    public float LineHeight(string font, float size) => size * LineFactor;
+    public float Ascent(string font, float size) => size * ((LineFactor - 1f) / 2f + AscentFactor);
 
     internal void DrawRun(string fontName, TextRun run)
     {
@@ -65,9 +72,10 @@ public sealed unsafe class FontLibrary : IDisposable
         var color = RaylibRenderer.ToRl(run.Color);
         if (color.A == 0) return;
         var x = run.Position.X;
+        var y = run.Position.Y + run.Size * (LineFactor - 1f) / 2f;
         foreach (var (segment, face) in Segments(run.Text, run.Bold))
         {
-            face.Draw(segment, new Vector2(x, run.Position.Y), run.Size, color);
+            face.Draw(segment, new Vector2(x, y), run.Size, color);
             x += face.Measure(segment, run.Size);
         }
     }

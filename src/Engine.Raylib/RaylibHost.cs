@@ -37,6 +37,9 @@ public sealed unsafe class RaylibHost : IHost, IDisposable
         fonts = new FontLibrary(Path.Combine(contentRoot, "fonts"));
         renderer = new RaylibRenderer(textures, fonts);
         World.Service<RenderSystem>().Backend = renderer;
+        World.Service<Fonts>().Metrics = fonts;
+        World.Service<InputSystem>().Backend = new RaylibInput(() => renderer.Box);
+        World.Service<ScreenCapture>().Saver = SaveScreenshot;
         audio = RaylibAudioBackend.TryOpen();
         if (audio is not null) World.Service<AudioSystem>().Backend = audio;
     }
@@ -75,6 +78,7 @@ public sealed unsafe class RaylibHost : IHost, IDisposable
             World.Step(RL.GetFrameTime());
             frames++;
             var last = maxFrames is { } m && frames >= m;
+            World.Service<ScreenCapture>().Service();
             if (last && screenshotPath is not null) SaveScreenshot(screenshotPath);
             RL.EndDrawing();
             if (unthrottled) FrameTimes.Add(watch.Elapsed.TotalMilliseconds);
@@ -82,8 +86,8 @@ public sealed unsafe class RaylibHost : IHost, IDisposable
         }
     }
 
-    /// <summary>Saves what is on screen now (after drawing, before the swap) as a PNG.</summary>
-    public void SaveScreenshot(string path)
+    /// <summary>Saves what is on screen now (after drawing, before the swap) as a PNG; false when it could not.</summary>
+    public bool SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();
@@ -92,13 +96,19 @@ public sealed unsafe class RaylibHost : IHost, IDisposable
             int size;
             byte* png;
             fixed (byte* type = Encoding.ASCII.GetBytes(".png\0")) png = RL.ExportImageToMemory(image, (sbyte*)type, &size);
-            if (png is null || size <= 0) { Log.Error($"[Screenshot] could not encode the frame for '{path}'."); return; }
+            if (png is null || size <= 0) { Log.Error($"[Screenshot] could not encode the frame for '{Path.GetFileName(path)}'."); return false; }
             var bytes = new ReadOnlySpan<byte>(png, size).ToArray();
             RL.MemFree(png);
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             File.WriteAllBytes(path, bytes);
-            Log.Info($"[Screenshot] saved {path} ({image.Width}x{image.Height})");
+            Log.Info($"[Screenshot] saved {Path.GetFileName(path)} ({image.Width}x{image.Height})");
+            return true;
+        }
+        catch (IOException e)
+        {
+            Log.Error($"[Screenshot] could not write '{Path.GetFileName(path)}': {e.Message}");
+            return false;
         }
         finally
         {
@@ -122,10 +132,18 @@ public sealed unsafe class RaylibHost : IHost, IDisposable
         }
     }
 
+    private int appliedVSync = 1;
+
     private void ApplyFrameSettings()
     {
         var clock = World.Clock;
-        // Vertical sync off means the target rate rules; -1 is the platform default of 60.
+        if (clock.VSyncCount != appliedVSync)
+        {
+            appliedVSync = clock.VSyncCount;
+            if (appliedVSync > 0) RL.SetWindowState(ConfigFlags.VSyncHint);
+            else RL.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        // The target rate caps the loop (-1: the platform default of 60).
         RL.SetTargetFPS(clock.TargetFrameRate > 0 ? clock.TargetFrameRate : 60);
     }
 

@@ -51,7 +51,7 @@ public static class Program
 
     private static int RunWindow(LaunchOptions options)
     {
-        using var host = new RaylibHost(Storage.ContentFolder);
+        using var host = new RaylibHost(Storage.ContentFolder, options.Window.Width, options.Window.Height);
         if (options.Bench)
         {
             Bench.DrawBenchScene.Boot(host.World);

@@ -16,6 +16,8 @@ public sealed record LaunchOptions
     /// <summary>Play this many levels through the real input, as a player would.</summary>
     public int? Autoplay { get; init; }
     public bool Help { get; init; }
+    /// <summary>The window's size in pixels (default 540 × 960).</summary>
+    public (int Width, int Height) Window { get; init; } = (540, 960);
     /// <summary>Run the drawing benchmark scene unthrottled and print its frame times.</summary>
     public bool Bench { get; init; }
 
@@ -28,6 +30,7 @@ public sealed record LaunchOptions
           --data DIR         folder for saves, preferences and logs
           --dev              developer mode: debug panel and cheats
           --autoplay N       play N levels through the real input, then stop
+          --window WxH       window size in pixels (default 540x960)
           --bench            draw a heavy scene unthrottled and print frame times
           --help             show this text
         """;
@@ -49,6 +52,7 @@ public sealed record LaunchOptions
                 "--autoplay" => o with { Autoplay = PositiveInt(a, Value(args, ref i)) },
                 "--screenshot" => o with { Screenshot = Value(args, ref i) },
                 "--data" => o with { DataFolder = Value(args, ref i) },
+                "--window" => o with { Window = Size(a, Value(args, ref i)) },
                 _ => throw new ArgumentException($"unknown option '{a}' (try --help)"),
             };
         }
@@ -61,6 +65,16 @@ public sealed record LaunchOptions
         if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
             throw new ArgumentException($"option '{name}' needs a value");
         return args[++i];
+    }
+
+    private static (int, int) Size(string name, string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) && w is >= 90 and <= 8192
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && h is >= 160 and <= 8192)
+            return (w, h);
+        throw new ArgumentException($"option '{name}' needs a size such as 540x960, not '{text}'");
     }
 
     private static int PositiveInt(string name, string text) =>

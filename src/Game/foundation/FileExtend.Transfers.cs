@@ -7,7 +7,7 @@ using TinyChoices.Engine.Logging;
 namespace TinyChoices.Game.Foundation;
 
 /// <summary>
-/// The transfer routines of the file helper: step routines that load a texture, a sprite, a sound
+/// The transfer routines and network queries of the file helper: step routines that load a texture, a sprite, a sound
 /// or bytes from a URL (reading the cached copy in the persistent data folder when one lies
 /// there), download a file once into that folder, load a resource packed with the game, and fetch
 /// and parse a JSON document. Each reports its outcome once, with a <see cref="FileStatus"/>; a
@@ -30,6 +30,56 @@ public partial class FileExtend
 
     // The request of the running DODownload, for AbortDownload; each routine polls its own request.
     private static WebRequest? request;
+    private static int network;
+
+    /// <summary>The network reachability last read by <see cref="NetworkType"/>: 0 none, 1 carrier data, 2 local area network.</summary>
+    public static int LastNetworkReading => network;
+
+    /// <summary>
+    /// The persistent data folder the transfers use: the running world's data root (the folder the
+    /// web requests may write to and read file URLs from), else the game's data folder.
+    /// </summary>
+    public static string PersistentDataPath =>
+        World.IsRunning ? World.Current.Service<FileRoots>().DataFolder : Storage.DataFolder;
+
+    /// <summary>"Mobile" on the carrier's data network, "Wifi" on a local area network, otherwise "Unknow".</summary>
+    public static string NetworkType
+    {
+        get
+        {
+            network = (int)Network.Reachability;
+            return network switch
+            {
+                (int)NetworkReachability.ReachableViaCarrierDataNetwork => "Mobile",
+                (int)NetworkReachability.ReachableViaLocalAreaNetwork => "Wifi",
+                _ => "Unknow",
+            };
+        }
+    }
+
+    /// <summary>The last three segments of the text split at "/", joined with "/"; "" with fewer than three.</summary>
+    public static string HideUrl(string? url)
+    {
+        if (string.IsNullOrEmpty(url)) return "";
+        var segments = url.Split('/');
+        return segments.Length < 3 ? "" : string.Join("/", segments[^3..]);
+    }
+
+    /// <summary>
+    /// A URL as our logs may show it: scheme, host, port and path, without a query, a fragment or
+    /// user information, which can carry tokens.
+    /// </summary>
+    public static string LogUrl(string? url)
+    {
+        if (string.IsNullOrEmpty(url)) return "";
+        if (Uri.TryCreate(url, UriKind.Absolute, out var uri))
+        {
+            if (uri.IsFile) return "file://" + uri.AbsolutePath;
+            return uri.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped);
+        }
+        var cut = url.IndexOfAny(['?', '#']);
+        return cut < 0 ? url : url[..cut];
+    }
 
     /// <summary>Raised once per frame, on the main thread, with the progress of a transfer under way.</summary>
     public static event ProcessChangedDelegate? OnProcessChanged;
@@ -391,7 +441,7 @@ public partial class FileExtend
                 {
                     Log.Error("[FileHelper] DOLoadAudioClip: " + LogUrl(url) + " TimeOut");
                     own.Abort();
-                    DeleteFile(toDelete);
+                    DeleteCached(toDelete);
                     result?.Invoke(null, FileStatus.TimeOut);
                     yield break;
                 }
@@ -402,7 +452,7 @@ public partial class FileExtend
             if (own.Result != WebRequestResult.Success)
             {
                 Log.Error("[FileHelper] DOLoadAudioClip: " + own.Error + "\n" + LogUrl(url));
-                DeleteFile(toDelete);
+                DeleteCached(toDelete);
                 result?.Invoke(null, FileStatus.Fail);
                 yield break;
             }
@@ -412,7 +462,7 @@ public partial class FileExtend
             {
                 Log.Error("[FileHelper] DOLoadAudioClip -> clip null:" + LogUrl(url));
                 result?.Invoke(null, FileStatus.Fail);
-                DeleteFile(toDelete);
+                DeleteCached(toDelete);
                 yield break;
             }
 
@@ -422,7 +472,7 @@ public partial class FileExtend
                 Log.Error("[[FileHelper] DOLoadAudioClip -> samples " + clip.Samples + " length :"
                     + clip.Length.ToString(CultureInfo.InvariantCulture) + " " + LogUrl(url));
                 result?.Invoke(null, FileStatus.Fail);
-                DeleteFile(toDelete);
+                DeleteCached(toDelete);
                 yield break;
             }
             result?.Invoke(clip, FileStatus.Success);
@@ -467,7 +517,7 @@ public partial class FileExtend
                 {
                     Log.Error("[FileHelper] DOLoadBytes: " + LogUrl(url) + " TimeOut");
                     own.Abort();
-                    DeleteFile(toDelete);
+                    DeleteCached(toDelete);
                     result?.Invoke(null, FileStatus.TimeOut);
                     yield break;
                 }
@@ -477,7 +527,7 @@ public partial class FileExtend
             if (own.Result != WebRequestResult.Success)
             {
                 Log.Error("[FileHelper] DOLoadBytes FAIL: " + own.Error + "\n" + LogUrl(url));
-                DeleteFile(toDelete);
+                DeleteCached(toDelete);
                 result?.Invoke(null, FileStatus.Fail);
                 yield break;
             }
@@ -488,7 +538,7 @@ public partial class FileExtend
                 yield break;
             }
             Log.Error("[FileHelper] DOLoadBytes FAIL: " + own.Error + "\n" + LogUrl(url));
-            DeleteFile(toDelete);
+            DeleteCached(toDelete);
             result?.Invoke(null, FileStatus.NotFound);
         }
         finally
@@ -558,6 +608,11 @@ public partial class FileExtend
     {
         result?.Invoke(null, FileStatus.Fail);
         yield break;
+    }
+
+    private static void DeleteCached(string? path)
+    {
+        if (path is not null) DeleteFile(path);
     }
 
     private static string FileUrl(string path) => new Uri(path).AbsoluteUri;

@@ -21,11 +21,8 @@ public sealed class QualityManager : Behaviour
     /// <summary>The label naming the level.</summary>
     public UILocalizedText? qualityStatus;
 
-    /// <summary>
-    /// The settings slider (0 to 3, whole numbers). The settings widget of the game wraps the
-    /// engine's slider; this reads and drives the slider itself.
-    /// </summary>
-    public Slider? graphicSlider;
+    /// <summary>The settings slider (0 to 3, whole numbers).</summary>
+    public UISlider? graphicSlider;
 
     /// <summary>Raised with the new level when it changes.</summary>
     public static event QualityDelegate? OnQualityChanged;
@@ -112,7 +109,12 @@ public sealed class QualityManager : Behaviour
         graphicSlider.Value = 3;
     }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        // The slider widget scales its animations by the level.
+        UISlider.QualityLevel = static () => QualityInt;
+    }
 
     protected override void Start()
     {
@@ -126,9 +128,10 @@ public sealed class QualityManager : Behaviour
             Log.Warning("[QualityManager] graphicSlider NULL");
             return;
         }
-        graphicSlider.OnValueChanged.AddListener(ValueChanged);
+        graphicSlider.OnChangedAction(ValueChanged);
         // Showing the level is not a choice of the player's: only a move of the slider stores it.
-        graphicSlider.SetValueWithoutNotify(QualityInt);
+        graphicSlider.slider?.SetValueWithoutNotify(QualityInt);
+        graphicSlider.UpdateStatus();
         UpdateStatus();
     }
 

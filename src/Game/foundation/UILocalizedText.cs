@@ -7,7 +7,7 @@ namespace TinyChoices.Game.Foundation;
 /// A label that shows the text of its <see cref="Key"/> in the current language, refreshed on
 /// every table load. It writes into the <see cref="Engine.Text"/> element on its own object.
 /// </summary>
-public sealed class UILocalizedText : Behaviour
+public sealed class UILocalizedText : Behaviour, ILocalizedLabel
 {
     /// <summary>How the text is cased when written.</summary>
     public enum TextStyle

@@ -4,7 +4,7 @@ using TinyChoices.Engine.Tests.Support;
 namespace TinyChoices.Engine.Tests.ContentLoading;
 
 /// <summary>
-/// An engine whose content and data folders are fresh temporary folders, removed afterwards.
+/// An engine whose content folder (like its data folder) is a fresh temporary folder, removed afterwards.
 /// </summary>
 public abstract class FolderFixture : EngineFixture
 {
@@ -12,13 +12,11 @@ public abstract class FolderFixture : EngineFixture
     {
         Root = Path.Combine(Path.GetTempPath(), "tc-tests-" + Guid.NewGuid().ToString("N"));
         ContentFolder = Directory.CreateDirectory(Path.Combine(Root, "content")).FullName;
-        DataFolder = Directory.CreateDirectory(Path.Combine(Root, "data")).FullName;
         World.SetService(new FileRoots(ContentFolder, DataFolder));
     }
 
     protected string Root { get; }
     protected string ContentFolder { get; }
-    protected string DataFolder { get; }
 
     /// <summary>Writes a file under the content folder (folders made as needed) and returns its full path.</summary>
     protected string WriteContent(string relative, string text) => Write(ContentFolder, relative, text);

@@ -5,8 +5,8 @@ public class LaunchOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = LaunchOptions.Parse(["--headless", "--frames", "120", "--screenshot", "shot.png", "--data", "/tmp/tc", "--dev", "--autoplay", "3"]);
-        Assert.Equal(new LaunchOptions { Headless = true, Frames = 120, Screenshot = "shot.png", DataFolder = "/tmp/tc", Developer = true, Autoplay = 3 }, o);
+        var o = LaunchOptions.Parse(["--headless", "--frames", "120", "--screenshot", "shot.png", "--data", "/tmp/tc", "--dev", "--autoplay", "3", "--window", "1080x1920"]);
+        Assert.Equal(new LaunchOptions { Headless = true, Frames = 120, Screenshot = "shot.png", DataFolder = "/tmp/tc", Developer = true, Autoplay = 3, Window = (1080, 1920) }, o);
     }
 
     [Theory]
@@ -16,6 +16,8 @@ public class LaunchOptionsTests
     [InlineData("option '--frames' needs a whole number above 0, not 'ten'", "--frames", "ten")]
     [InlineData("option '--autoplay' needs a whole number above 0, not '-2'", "--autoplay", "-2")]
     [InlineData("option '--frames' needs a whole number above 0, not '0'", "--frames", "0")]
+    [InlineData("option '--window' needs a size such as 540x960, not '540'", "--window", "540")]
+    [InlineData("option '--window' needs a size such as 540x960, not '10x10'", "--window", "10x10")]
     public void A_bad_argument_gives_a_one_line_message(string message, params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args));

@@ -10,12 +10,17 @@ public abstract class EngineFixture : IDisposable
 {
     protected EngineFixture()
     {
+        // Every test writes into a folder of its own, never into the player's data folder.
+        DataFolder = Directory.CreateTempSubdirectory("tinychoices-test-").FullName;
+        Storage.SetDataFolder(DataFolder);
+        Prefs.Reload();
         Host = new HeadlessHost();
         Host.Boot("Main", _ => { });
         Logs = new CaptureLogSink();
     }
 
     protected HeadlessHost Host { get; }
+    protected string DataFolder { get; }
     protected World World => Host.World;
     protected CaptureLogSink Logs { get; }
 
@@ -23,6 +28,9 @@ public abstract class EngineFixture : IDisposable
     {
         if (!World.IsShutDown) Host.Dispose();
         Logs.Dispose();
+        Storage.SetDataFolder(null);
+        Prefs.Reload();
+        try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
         GC.SuppressFinalize(this);
     }
 }

@@ -243,7 +243,7 @@ public class FileExtendDownloadTests : FoundationFixture
 
         WriteContent("packed/hello.txt", "hello");
         var helper = new SceneObject("FileHelper").AddComponent<FileExtend>();
-        Assert.Same(helper, FileExtend.Instance);
+        Assert.Same(helper, FileExtend.instance);
         FileExtend.Get<byte[]>((_, s) => got.Add(s), "packed/hello", null);
         Host.RunFrames(3);
         Assert.Equal([FileStatus.Success], got);

@@ -15,20 +15,31 @@ public class QualityManagerTests : FoundationFixture
 
     private sealed record Settings(QualityManager Manager, Slider Slider, UILocalizedText Label);
 
+    public override void Dispose()
+    {
+        UISlider.QualityLevel = static () => 0;
+        base.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
     /// <summary>The settings block as a builder makes it: slider reset to its authored range, a label beside it.</summary>
     private Settings Build(bool withSlider = true)
     {
         var root = new SceneObject("Quality", rect: true);
         root.SetActive(false);
         var manager = root.AddComponent<QualityManager>();
-        var slider = SceneObject.CreateChild(root, "GraphicSlider", rect: true).AddComponent<Slider>();
+        var sliderObject = SceneObject.CreateChild(root, "GraphicSlider", rect: true);
+        var slider = sliderObject.AddComponent<Slider>();
+        var widget = sliderObject.AddComponent<UISlider>();
+        widget.slider = slider;
+        widget.autoSaveLoad = false;
         var labelObject = SceneObject.CreateChild(root, "Status", rect: true);
         labelObject.AddComponent<Text>();
         var label = labelObject.AddComponent<UILocalizedText>();
         manager.qualityStatus = label;
         if (withSlider)
         {
-            manager.graphicSlider = slider;
+            manager.graphicSlider = widget;
             manager.Reset();
         }
         root.SetActive(true);
@@ -164,6 +175,14 @@ public class QualityManagerTests : FoundationFixture
         Build(withSlider: false);
         Assert.True(Logs.Contains("[QualityManager] graphicSlider NULL", LogLevel.Warning));
         Assert.Equal(Quality.Low, QualityManager.Quality);
+    }
+
+    [Fact]
+    public void The_slider_widget_scales_its_animations_by_the_level()
+    {
+        Prefs.SetInt(QualityManager.PreferenceKey, 2);
+        Build();
+        Assert.Equal(2, UISlider.QualityLevel());
     }
 
     [Fact]

@@ -1,0 +1,116 @@
+namespace TinyChoices.Game.Foundation;
+
+/// <summary>
+/// The ids of the game's events. The payload of each id is fixed by the code that posts it.
+/// The values are grouped in blocks by feature and are not contiguous. Two values carry two names
+/// each (35 and 43): the bus knows only the number, so a post under either name reaches the
+/// listeners of both.
+/// </summary>
+public enum EventID
+{
+    // Gameplay, level flow, settings and screens.
+    None = 0,
+    OnFSMStateEnter = 1,
+    OnFSMStateUpdate = 2,
+    OnFSMStateExit = 3,
+    OnAnimatorTrigger = 4,
+    OnAttack = 5,
+    OnDeath = 6,
+    OnInit = 7,
+    OnDamage = 8,
+    OnLevelLoaded = 9,
+    OnPrologueDone = 10,
+    LoadLevelDone = 11,
+    OnSelectTrueEnding = 12,
+    OnSelectFalseEnding = 13,
+    OnWatchAds = 14,
+    OnNextStep = 15,
+    OnPassLevel = 16,
+    OnNextOrRetryLevel = 17,
+    OnPrologueStart = 18,
+    OnLevelReady = 19,
+    OnChangeCamSize = 20,
+    OnSelectLevel = 21,
+    OnDecorTutorialComplete = 22,
+    OnSelectStory = 23,
+    OnSelectLevelPremium = 24,
+    OnUnlockedAllLevel = 25,
+    OnSoundChange = 26,
+    OnGetRandomGift = 27,
+    OnMusicChange = 28,
+    OnChangeHomeAnim = 29,
+    OnBackFromStore = 30,
+    OnQOXPrologueDone = 31,
+    OnSelectQOXLevel = 32,
+    OnQOXDragTutDone = 33,
+    OnQOXDragTutStart = 34,
+    OnMousquinEndGame = 35,
+    OnClickBtnSlider = 35,
+    OnValueSliderReward = 36,
+    OnValueSliderRewardRealTime = 37,
+    OnSelectDrawLevel = 38,
+    OnShakeCamera = 39,
+    OnTweenKill = 40,
+    OnRewardRandomGiftWYV = 41,
+    OnHalloweenlevelSelectSound = 42,
+    OnHalloweenPremiumlevelSelectSound = 43,
+    OnHalloweenMainMenuSound = 43,
+    OnClickPremiumLevel = 44,
+    OnHalloweenWin = 45,
+    OnSelectHiddenObjLevel = 46,
+    OnHideSettingButton = 47,
+    OnTickObjFounded = 48,
+    OnClickSuggestButton = 49,
+    OnShowSettingButton = 50,
+
+    // Drawing mode.
+    OnDraw = 3329,
+    OnEndDraw = 3330,
+    OnIncorrectDraw = 3331,
+    OnCorrectDraw = 3332,
+    OnRecycleDraw = 3333,
+    OnClickTutorialWYV = 3334,
+    OnClickNextLevelWYV = 3335,
+    OnCheckRewardWYV = 3336,
+    OnHideTutorialWYVButton = 3337,
+    OnTouchingTheWrongPoints = 3338,
+    OnTouchingTheCorrectPoints = 3339,
+    OnAllowDraw = 3340,
+    OnOfferTutorial = 3341,
+
+    // Hidden-object mode and the mode choice.
+    OnClickTutorialHiddenObj = 4001,
+    OnHideTutorialHiddenObj = 4002,
+    OnFoundHiddenObj = 4003,
+    OnShowNewAdvantureScreen = 4004,
+    OnShowLevelSelectScreenHiddenObj = 4005,
+    OnClickClaimRewardHiddenObj = 4006,
+    OnPassLevelHiddenObj = 4007,
+    OnLoseLevelHiddenObj = 4008,
+
+    // Christmas drawing mode.
+    OnClickNextLevelXmasWYV = 5000,
+
+    // Advert loading overlay.
+    OnShowUILoadingAds = 6000,
+    OnHideUILoadingAds = 6001,
+
+    // Lucky wheel, rewards, decor shop and room.
+    OnSpinDone = 500000,
+    OnReceiverGift = 500001,
+    OnClaimReward = 500002,
+    OnX2Coin = 500003,
+    OnClaimGiftBox = 500004,
+    OnShowRewardPopup = 500005,
+    OnChangeRoomConcept = 500006,
+    OnSelectDecorShopFeature = 500007,
+    OnEnterRoom = 500008,
+    OnResetCamView = 500009,
+    OnQuitShop = 500010,
+    OnEquipeDecor = 500011,
+    SwitchConcept = 500012,
+    OnShowButtonShop = 500013,
+    InShopOnGameOver = 500014,
+    OnClaimRewardDone = 500015,
+    OnShowRewardAdsPopup = 500016,
+}

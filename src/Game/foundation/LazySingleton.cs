@@ -1,0 +1,82 @@
+using TinyChoices.Engine;
+using TinyChoices.Engine.Logging;
+
+namespace TinyChoices.Game.Foundation;
+
+/// <summary>
+/// Base of component singletons that make themselves on first use. The first access creates a
+/// scene object named after the type and adds the component; once the registered instance has been
+/// destroyed (at shutdown), access returns null with a warning for the rest of the run, and every
+/// new component of the type removes itself.
+/// <para>A run is one engine world: the registration and the destroyed flag start over when a new
+/// world runs (tests boot one per case).</para>
+/// </summary>
+public abstract class LazySingleton<T> : Behaviour where T : LazySingleton<T>, new()
+{
+    internal const string DestroyedWarning = "[Singleton] Singleton was already destroyed by quiting game. Returning null";
+
+    private static T? instance;
+    private static bool singletonDestroyed;
+    private static World? runWorld;
+
+    /// <summary>The registered component, created on first use; null once it was destroyed.</summary>
+    public static T? Instance
+    {
+        get
+        {
+            SyncWithRun();
+            if (singletonDestroyed)
+            {
+                Log.Warning(DestroyedWarning);
+                return null;
+            }
+            if (instance is not null && instance.IsAlive) return instance;
+
+            var obj = new SceneObject(typeof(T).Name);
+            RunLifetime.KeepForRun(obj);
+            var component = obj.AddComponent<T>();
+            // Awake registers it; it has not run yet when the object was made while a scene was
+            // being built (the scene wakes afterwards), so register it here in that case.
+            if (instance is null && !singletonDestroyed && component.IsAlive) instance = component;
+            return instance;
+        }
+    }
+
+    /// <summary>True once the registered instance has been destroyed in this run.</summary>
+    internal static bool IsDestroyed
+    {
+        get
+        {
+            SyncWithRun();
+            return singletonDestroyed;
+        }
+    }
+
+    protected sealed override void Awake()
+    {
+        SyncWithRun();
+        if (instance is null && !singletonDestroyed)
+        {
+            instance = (T)this;
+            return;
+        }
+        if (!ReferenceEquals(instance, this)) DestroyImmediate(this);
+    }
+
+    protected sealed override void OnDestroy()
+    {
+        SyncWithRun();
+        if (!ReferenceEquals(instance, this)) return;
+        singletonDestroyed = true;
+        instance = null;
+    }
+
+    private static void SyncWithRun()
+    {
+        var world = World.Current;
+        if (ReferenceEquals(world, runWorld)) return;
+        runWorld = world;
+        instance = null;
+        singletonDestroyed = false;
+    }
+}

@@ -1,0 +1,21 @@
+using TinyChoices.Engine;
+
+namespace TinyChoices.Game.Foundation;
+
+/// <summary>
+/// The device's local date and time, as the count-down widgets read it. Each world has its own
+/// clock, the machine's by default; a test sets <see cref="Source"/> to a clock it moves by hand.
+/// </summary>
+public sealed class LocalClock
+{
+    /// <summary>Gives the current local date and time.</summary>
+    public Func<DateTime> Source { get; set; } = static () => DateTime.Now;
+
+    /// <summary>The running world's clock (the machine's outside a world).</summary>
+    public static LocalClock Current => World.IsRunning ? World.Current.Service<LocalClock>() : machine;
+
+    /// <summary>The current local date and time of the running world.</summary>
+    public static DateTime Now => Current.Source();
+
+    private static readonly LocalClock machine = new();
+}

@@ -1,0 +1,111 @@
+using System.Collections;
+using TinyChoices.Engine;
+
+namespace TinyChoices.Game.Foundation;
+
+/// <summary>
+/// Hands work from any thread to the main thread. <see cref="Enqueue(Action)"/> may be called from
+/// any thread; every frame each dispatcher component drains the shared first-in-first-out queue in
+/// order, holding its lock. A plain action is wrapped in a step routine on the dispatcher that runs
+/// it one frame after the drain that started it, outside the lock. The queue's lock is the only
+/// lock of the game.
+/// </summary>
+public sealed class MainThreadDispatcher : Behaviour
+{
+    internal const string MissingMessage =
+        "The MainThreadDispatcher object is missing from the scene. Add the main-thread executor object (a MainThreadDispatcher component) to the first scene.";
+
+    // Each entry remembers the run (world) that queued it, so that work left behind by a run that
+    // has ended never starts in the next one.
+    private static readonly Queue<(World? run, Action start)> _executionQueue = new();
+    private static volatile MainThreadDispatcher? _instance;
+
+    /// <summary>Keep the registered dispatcher's object when scenes are unloaded.</summary>
+    public bool dontDestroyOnLoad = true;
+
+    /// <summary>True while a registered dispatcher is alive.</summary>
+    public static bool Exists()
+    {
+        var registered = _instance;
+        return registered is not null && registered.IsAlive;
+    }
+
+    /// <summary>The registered dispatcher; throws when the scene has none.</summary>
+    public static MainThreadDispatcher Instance()
+    {
+        var registered = _instance;
+        if (registered is null || !registered.IsAlive) throw new InvalidOperationException(MissingMessage);
+        return registered;
+    }
+
+    /// <summary>Queues the start of a step routine on this dispatcher (any thread).</summary>
+    public void Enqueue(IEnumerator action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        EnqueueEntry(() => StartRoutine(action));
+    }
+
+    /// <summary>Queues a plain action (any thread); it runs one frame after the drain that takes it.</summary>
+    public void Enqueue(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        Enqueue(ActionWrapper(action));
+    }
+
+    /// <summary>The step routine that <see cref="Enqueue(Action)"/> queues: one frame, then the action.</summary>
+    public IEnumerator ActionWrapper(Action a)
+    {
+        yield return null;
+        a();
+    }
+
+    /// <summary>Appends one entry of the drain (the start of a routine) under the lock.</summary>
+    internal static void EnqueueEntry(Action start)
+    {
+        var run = World.IsRunning ? World.Current : null;
+        lock (_executionQueue)
+        {
+            _executionQueue.Enqueue((run, start));
+        }
+    }
+
+    /// <summary>Entries waiting in the shared queue.</summary>
+    internal static int Pending
+    {
+        get
+        {
+            lock (_executionQueue) return _executionQueue.Count;
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (Exists()) return; // a second dispatcher stays and drains the same queue
+        _instance = this;
+        if (dontDestroyOnLoad) DontDestroyOnLoad(SceneObject);
+    }
+
+    protected override void Update()
+    {
+        var run = World.Current;
+        // The lock is held while the actions run: an action that queues more work re-enters it on
+        // this thread and its entry runs in this same drain. A failing action leaves the frame
+        // handler (the frame loop reports it); the entries behind it run next frame.
+        lock (_executionQueue)
+        {
+            while (_executionQueue.Count > 0)
+            {
+                var (queuedBy, start) = _executionQueue.Dequeue();
+                if (queuedBy is not null && !ReferenceEquals(queuedBy, run)) continue;
+                start();
+            }
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        // Only the registered dispatcher un-registers: a destroyed duplicate must not leave the
+        // live one unreachable.
+        if (ReferenceEquals(_instance, this)) _instance = null;
+    }
+}

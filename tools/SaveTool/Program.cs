@@ -1,0 +1,4 @@
+using TinyChoices.SaveTool;
+
+using var stdout = Console.OpenStandardOutput();
+return SaveToolCommand.Run(args, stdout, Console.Error);
