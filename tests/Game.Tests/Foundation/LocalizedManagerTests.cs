@@ -227,6 +227,29 @@ public class LocalizedManagerTests : FoundationFixture
     }
 
     [Fact]
+    public void A_switch_labelled_by_a_localised_text_shows_on_and_off_in_the_current_language()
+    {
+        WriteTable("de-DE", ("On", "An"), ("Off", "Aus"));
+        Prefs.SetString(LocalizedManager.PreferenceKey, "de-DE");
+        StartManager();
+
+        var obj = new SceneObject("MusicSwitch", rect: true);
+        obj.SetActive(false);
+        var toggle = obj.AddComponent<Toggle>();
+        var widget = obj.AddComponent<UIToggle>();
+        var labelObject = SceneObject.CreateChild(obj, "Label", rect: true);
+        labelObject.AddComponent<Text>();
+        var label = labelObject.AddComponent<UILocalizedText>();
+        widget.status = label;
+        obj.SetActive(true);
+        Host.RunFrames(1);
+
+        Assert.Equal("Aus", Shown(label));
+        toggle.IsOn = true;
+        Assert.Equal("An", Shown(label));
+    }
+
+    [Fact]
     public void The_first_manager_stays_registered_and_a_second_one_does_not_take_over()
     {
         var first = StartManager();
