@@ -28,7 +28,19 @@ public sealed partial class Routine
     internal object? Waiting { get; private set; }
     internal int YieldFrame { get; private set; }
 
-    public void Stop() => IsDone = true;
+    /// <summary>
+    /// Ends the routine. Its iterators are disposed, innermost first, so their <c>finally</c> blocks
+    /// run (a routine that holds a web request or a file gives it back when it is stopped from
+    /// outside). Stopped from inside its own step, the disposal waits until that step has returned.
+    /// </summary>
+    public void Stop()
+    {
+        if (IsDone) return;
+        IsDone = true;
+        if (!stepping) DisposeIterators();
+    }
+
+    private bool stepping;
 
     internal static Routine Finished(Behaviour owner, string name) => new(owner, EmptyEnumerator(), name) { IsDone = true };
 
@@ -43,6 +55,17 @@ public sealed partial class Routine
 
     [GeneratedRegex(@"^<([^>]+)>d__\d+")]
     private static partial Regex IteratorName();
+
+    /// <summary>Disposes what is left on the stack; a failing disposal is logged and the rest still go.</summary>
+    private void DisposeIterators()
+    {
+        while (stack.Count > 0)
+        {
+            if (stack.Pop() is not IDisposable disposable) continue;
+            try { disposable.Dispose(); }
+            catch (Exception e) { Logging.Log.Exception(new RoutineException(this, e), Owner); }
+        }
+    }
 
     /// <summary>True when the current wait is over (never on the frame the routine yielded).</summary>
     internal bool ReadyToResume(GameClock clock, bool endOfFrame)
@@ -73,6 +96,7 @@ public sealed partial class Routine
         {
             var top = stack.Peek();
             bool moved;
+            stepping = true;
             try
             {
                 moved = top.MoveNext();
@@ -81,9 +105,14 @@ public sealed partial class Routine
             {
                 Error = e;
                 IsDone = true;
+                DisposeIterators();
                 throw;
             }
-            if (IsDone) return; // stopped from inside its own step
+            finally
+            {
+                stepping = false;
+            }
+            if (IsDone) { DisposeIterators(); return; } // stopped from inside its own step
             if (!moved)
             {
                 stack.Pop();

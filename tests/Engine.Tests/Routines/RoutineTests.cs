@@ -111,6 +111,62 @@ public class RoutineTests : EngineFixture
         Assert.True(loaded);
     }
 
+    [Fact]
+    public void A_stopped_routine_runs_the_finally_blocks_of_its_iterators_innermost_first()
+    {
+        var order = new List<string>();
+        var routine = host.StartRoutine(Guarded(order, "outer", Guarded(order, "inner", null)));
+        Host.RunFrames(2);
+        Assert.Empty(order);
+
+        host.StopRoutine(routine);
+        Assert.Equal(["inner released", "outer released"], order);
+        Host.RunFrames(2);
+        Assert.Equal(2, order.Count); // released once, never resumed
+    }
+
+    [Fact]
+    public void Deactivating_the_object_and_stopping_from_inside_release_the_iterators_too()
+    {
+        var order = new List<string>();
+        host.StartRoutine(Guarded(order, "first", null));
+        host.SceneObject.SetActive(false);
+        Assert.Equal(["first released"], order);
+
+        host.SceneObject.SetActive(true);
+        host.StartRoutine(StopsItself(order), "self");
+        Host.RunFrames(1);
+        Assert.Equal(["first released", "self released"], order);
+    }
+
+    private static IEnumerator Guarded(List<string> order, string name, IEnumerator? nested)
+    {
+        try
+        {
+            if (nested is not null) yield return nested;
+            while (true) yield return null;
+        }
+        finally
+        {
+            order.Add(name + " released");
+        }
+    }
+
+    private IEnumerator StopsItself(List<string> order)
+    {
+        try
+        {
+            yield return null;
+            host.StopRoutine("self");
+            yield return null;
+            order.Add("self resumed"); // never
+        }
+        finally
+        {
+            order.Add("self released");
+        }
+    }
+
     private static IEnumerator Steps(List<int> steps)
     {
         steps.Add(1);
