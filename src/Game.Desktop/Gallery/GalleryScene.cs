@@ -1,5 +1,6 @@
 using System.Numerics;
 using TinyChoices.Engine;
+using Palette = TinyChoices.Game.Prefabs.UiPalette;
 
 namespace TinyChoices.Desktop.Gallery;
 

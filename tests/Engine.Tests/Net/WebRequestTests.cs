@@ -1,6 +1,8 @@
 using System.Collections;
 using TinyChoices.Engine.Tests.ContentLoading;
 
+using TinyChoices.Tests.Shared;
+
 namespace TinyChoices.Engine.Tests.Net;
 
 public class WebRequestTests : FolderFixture

@@ -4,6 +4,8 @@ using TinyChoices.Engine.Logging;
 using TinyChoices.Game.Foundation;
 using TinyChoices.Game.Tests.Support;
 
+using TinyChoices.Tests.Shared;
+
 namespace TinyChoices.Game.Tests.Foundation;
 
 /// <summary>Downloads into the persistent data folder: the cache, the temporary file, statuses, time-outs, aborts.</summary>

@@ -6,6 +6,8 @@ using TinyChoices.Engine.Logging;
 using TinyChoices.Game.Foundation;
 using TinyChoices.Game.Tests.Support;
 
+using TinyChoices.Tests.Shared;
+
 namespace TinyChoices.Game.Tests.Foundation;
 
 /// <summary>The loaders: bytes, sounds, pictures and sprites, packed resources and JSON documents.</summary>

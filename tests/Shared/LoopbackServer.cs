@@ -2,10 +2,10 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace TinyChoices.Game.Tests.Support;
+namespace TinyChoices.Tests.Shared;
 
 /// <summary>
-/// A tiny HTTP/1.1 server on 127.0.0.1 and a free port, for the tests of the transfer routines. One request
+/// A tiny HTTP/1.1 server on 127.0.0.1 and a free port, for the tests of web requests and downloads. One request
 /// per connection. It stops when disposed, and by itself after <see cref="Lifetime"/> at the
 /// latest, so a failing test never leaves it running.
 /// </summary>
