@@ -1,0 +1,1 @@
+"""Sound and music synthesis for Tiny Choices (standard library only)."""
