@@ -32,7 +32,20 @@ internal static class GalleryScene
     public static void Build(Scene scene)
     {
         BuildWorld();
-        BuildUi();
+        BuildUi(BuildSound());
+    }
+
+    /// <summary>The home music, looping, and a source for the button clicks.</summary>
+    private static AudioSource BuildSound()
+    {
+        var music = new SceneObject("Music").AddComponent<AudioSource>();
+        music.Clip = AudioClip.FromFile(Storage.ContentPath("music/home_loop.ogg"));
+        music.Loop = true;
+        music.Volume = 0.6f;
+        music.PlayOnAwake = true;
+        var effects = new SceneObject("Effects").AddComponent<AudioSource>();
+        effects.Clip = AudioClip.FromFile(Storage.ContentPath("sounds/sfx_click.wav"));
+        return effects;
     }
 
     private static void BuildWorld()
@@ -79,7 +92,7 @@ internal static class GalleryScene
         text.Color = Palette.Ink;
     }
 
-    private static void BuildUi()
+    private static void BuildUi(AudioSource click)
     {
         var root = new SceneObject("Canvas", rect: true);
         root.AddComponent<Canvas>();
@@ -97,7 +110,11 @@ internal static class GalleryScene
         foreach (var (name, color) in new[] { ("Play", Palette.Green), ("Shop", Palette.Sky), ("Wheel", Palette.Violet) })
         {
             var button = Widgets.Button(row, name, color);
-            button.OnClick.AddListener(() => status.Value = $"{name} pressed ({++clicks})");
+            button.OnClick.AddListener(() =>
+            {
+                click.PlayOneShot(click.Clip!, 1f);
+                status.Value = $"{name} pressed ({++clicks})";
+            });
         }
 
         var progress = Widgets.Panel(ui, "Progress", new Vector2(0, 105), new Vector2(900, 48), Palette.Shade, 24);
