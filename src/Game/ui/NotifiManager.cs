@@ -1,5 +1,6 @@
 using System.Collections;
 using TinyChoices.Engine;
+using TinyChoices.Engine.Logging;
 using TinyChoices.Game.Foundation;
 
 namespace TinyChoices.Game.UI;
@@ -16,6 +17,7 @@ public sealed class NotifiManager : Behaviour
     public static IEnumerator DOInit()
     {
         run.Value.isInitialized = true;
+        Log.Info("[NotifiManager] initialized");
         yield return null;
     }
 }
