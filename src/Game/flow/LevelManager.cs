@@ -139,6 +139,8 @@ public sealed class LevelManager : Behaviour
     {
         if (instance is not { } loader) return Task.CompletedTask;
         run.Value.generation++;
+        // Nothing is placed any more once this runs (the flag must not tell of a freed level).
+        DataManager.isLevelLoaded = false;
         return loader.ReleaseCurrent();
     }
 

@@ -19,6 +19,9 @@ public sealed class LoadGameContent : Behaviour
 
     private static readonly PerRun<RunState> run = new();
 
+    /// <summary>The play scene the routine swaps in.</summary>
+    public string battleScene = BattleScene;
+
     public readonly string[] tips = ["[TIP] Sneaky Sneaky!!!", "[TIP] Be careful, you're mine!!!", "[TIP] Impostor is coming!!!"];
 
     public static LoadGameContent? instance => Alive(run.Value.instance) ? run.Value.instance : null;
@@ -30,11 +33,11 @@ public sealed class LoadGameContent : Behaviour
     /// <summary>Starts the level-load routine.</summary>
     public static void PrepairDataToPlay()
     {
-        if (instance is { } content) content.StartRoutine(DoPrepairDataToPlay());
+        if (instance is { } content) content.StartRoutine(content.DoPrepairDataToPlay());
         else Log.Error("[LoadGameContent] no instance");
     }
 
-    public static IEnumerator DoPrepairDataToPlay()
+    public IEnumerator DoPrepairDataToPlay()
     {
         GameStateManager.Init(null);
         UILoadGame.Init(true, null);
@@ -44,7 +47,7 @@ public sealed class LoadGameContent : Behaviour
             yield return null;
         }
         MusicManager.Stop(null, false, 0.25f);
-        yield return SceneHelper.DoLoadSceneAsync(BattleScene);
+        yield return SceneHelper.DoLoadSceneAsync(battleScene);
         // A swap that failed would never flag the scene loaded: go home instead of waiting for ever.
         while (!SceneHelper.isLoaded)
         {

@@ -211,3 +211,22 @@ public sealed class LevelLoadFailureTests : FlowFixture
         Assert.Single(PlacedLevels);
     }
 }
+
+public sealed class SceneSwapFailureTests : FlowFixture
+{
+    [Fact]
+    public void A_play_scene_that_cannot_load_while_the_scene_flag_is_down_goes_home_instead_of_waiting()
+    {
+        RunStartUp();
+        RunToHome();
+        LoadGameContent.instance!.battleScene = "3_Missing";
+        SceneHelper.isLoaded = false; // the home scene has not flagged itself loaded yet
+        DataManager.playMode = PlayMode.ABChoice;
+        GameStateManager.LoadGame(null);
+
+        Assert.True(Host.RunUntil(() => Logs.Contains("[Main Mode]: Back to home by: "), 5), "the load hung");
+        Assert.Equal(LevelManager.LoadFailedToast, UIToast.instance!.message!.Value);
+        RunToHome();
+        Assert.Empty(PlacedLevels);
+    }
+}

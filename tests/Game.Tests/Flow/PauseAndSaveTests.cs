@@ -48,6 +48,7 @@ public sealed class PauseTests : FlowFixture
         RunToHome();
         Assert.False(PausePopup.IsShown);
         Assert.Empty(PlacedLevels);
+        Assert.False(DataManager.isLevelLoaded);
     }
 }
 
