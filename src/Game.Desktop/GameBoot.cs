@@ -4,14 +4,15 @@ using TinyChoices.Game.Scenes;
 
 namespace TinyChoices.Desktop;
 
-/// <summary>Registers the scenes and loads the first one (or the one named with --scene).</summary>
+/// <summary>Registers the scenes and loads the game's first scene (or the gallery named with --scene).</summary>
 internal static class GameBoot
 {
-    public const string FirstScene = "0_Gallery";
+    public const string FirstScene = MainScene.Name;
 
     private static readonly (string name, Action<Scene> build)[] StartScenes =
     [
-        (FirstScene, GalleryScene.Build),
+        (FirstScene, MainScene.Build),
+        ("0_Gallery", GalleryScene.Build),
         (FoundationGalleryScene.Name, FoundationGalleryScene.Build),
     ];
 

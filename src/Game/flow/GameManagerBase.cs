@@ -21,8 +21,12 @@ public abstract class GameManagerBase<T> : Behaviour where T : GameManagerBase<T
 
     protected override void Start() => GameStateManager.OnStateChanged += DispatchPhase;
 
+    /// <summary>The state before the one whose phase method is running (the values of its own notification).</summary>
+    protected GameState PhaseLastState { get; private set; }
+
     private Task DispatchPhase(GameState current, GameState last, object? data)
     {
+        PhaseLastState = last;
         switch (current)
         {
             case GameState.LoadMain: LoadMain(data); break;

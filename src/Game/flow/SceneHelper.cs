@@ -1,0 +1,95 @@
+using System.Collections;
+using TinyChoices.Engine;
+using TinyChoices.Engine.Logging;
+using TinyChoices.Game.Foundation;
+
+namespace TinyChoices.Game.Flow;
+
+/// <summary>
+/// Swaps the content scene that lies on top of the first scene ("2_Idle" or "3_Battle", one at a
+/// time) and keeps <see cref="isLoaded"/>: false from any scene load or unload until one frame
+/// after the last load.
+/// </summary>
+public sealed class SceneHelper : Behaviour
+{
+    private sealed class RunState
+    {
+        public SceneHelper? instance;
+        public bool isLoaded;
+        public Task? lastSwap;
+    }
+
+    private static readonly PerRun<RunState> run = new();
+
+    public List<SceneData> sceneDatas = [];
+
+    public static SceneHelper? instance => Alive(run.Value.instance) ? run.Value.instance : null;
+
+    public static bool isLoaded { get => run.Value.isLoaded; set => run.Value.isLoaded = value; }
+
+    /// <summary>The swap started last; faulted when one of its steps failed.</summary>
+    public static Task? LastSwap => run.Value.lastSwap;
+
+    protected override void Awake()
+    {
+        run.Value.instance = this;
+        World.Current.Scenes.SceneLoaded += OnSceneLoaded;
+        World.Current.Scenes.SceneUnloaded += OnSceneUnloaded;
+    }
+
+    private void OnSceneUnloaded(Scene scene)
+    {
+        Log.Info("unloaded: " + scene.Name);
+        isLoaded = false;
+    }
+
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        Log.Info("loaded: " + scene.Name);
+        isLoaded = false;
+        if (IsAlive && SceneObject.ActiveInHierarchy) StartRoutine(FlagLoadedNextFrame());
+    }
+
+    private static IEnumerator FlagLoadedNextFrame()
+    {
+        yield return null;
+        isLoaded = true;
+    }
+
+    public static void DoLoadScene(string sceneName)
+    {
+        if (instance is { } helper) helper.StartRoutine(DoLoadSceneAsync(sceneName));
+        else Log.Error("[SceneHelper] no instance to load " + sceneName);
+    }
+
+    /// <summary>Starts the swap and ends one frame later, without waiting for it.</summary>
+    public static IEnumerator DoLoadSceneAsync(string sceneName)
+    {
+        var swap = LoadScene(sceneName);
+        run.Value.lastSwap = swap;
+        swap.Forget(instance);
+        yield return null;
+    }
+
+    /// <summary>
+    /// The swap: frees the placed level, unloads the content scene (the scene at index 1), waits a
+    /// frame, loads <paramref name="sceneName"/> additively, waits a frame and makes it active.
+    /// A failing step ends the swap and leaves the task faulted (the log shows why).
+    /// </summary>
+    public static async Task LoadScene(string sceneName)
+    {
+        await LevelManager.ReleaseAsset();
+        var scenes = World.Current.Scenes;
+        if (scenes.SceneCount > 1) await Finish(scenes.UnloadAsync(scenes.GetSceneAt(1).Name));
+        await FrameTask.NextFrame();
+        await Finish(scenes.LoadAsync(sceneName, LoadSceneMode.Additive));
+        await FrameTask.NextFrame();
+        if (scenes.SceneCount > 1) scenes.SetActiveScene(scenes.GetSceneAt(1));
+    }
+
+    private static async Task Finish(SceneOperation operation)
+    {
+        await FrameTask.WaitFor(operation);
+        if (!operation.Succeeded) throw new InvalidOperationException(operation.Error ?? $"scene operation on {operation.SceneName} failed");
+    }
+}

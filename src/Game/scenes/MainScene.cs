@@ -1,0 +1,75 @@
+using TinyChoices.Engine;
+using TinyChoices.Game.Data;
+using TinyChoices.Game.Economy;
+using TinyChoices.Game.Flow;
+using TinyChoices.Game.Foundation;
+using TinyChoices.Game.Prefabs;
+using TinyChoices.Game.Services;
+using TinyChoices.Game.UI;
+
+namespace TinyChoices.Game.Scenes;
+
+/// <summary>
+/// The first scene: every manager of the run (it is never unloaded) and the screens, with the
+/// home and play scenes registered to be loaded on top of it, one at a time.
+/// </summary>
+public static class MainScene
+{
+    public const string Name = "1_Main";
+
+    public static void Build(Scene scene)
+    {
+        World.Current.Scenes.Register(IdleScene.Name, IdleScene.Build);
+        World.Current.Scenes.Register(BattleScene.Name, BattleScene.Build);
+
+        // The shell first: it installs the panel hooks every screen below relies on.
+        Manager<UIManager>();
+        Manager<GameStateManager>();
+        Manager<MainThreadDispatcher>();
+        Manager<EventDispatcher>();
+        AuthoredData.Fill(Manager<DataManager>());
+        Manager<LocalizedManager>();
+        Manager<SoundManager>();
+        Manager<MusicManager>();
+        Manager<AdsManager>();
+        Manager<CloudServicesManager>();
+        Manager<ConsentManager>();
+        Manager<NotifiManager>();
+        Manager<SceneHelper>();
+        Manager<LoadGameContent>();
+        Manager<LevelManager>();
+
+        var canvas = new SceneObject("Canvas", rect: true);
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<UIAnimManager>();
+
+        var ui = Manager<GameUIManager>();
+        ui.mainScreen = HomeScreenPrefab.Build(canvas);
+        ui.inGameScreen = StandIn<UIInGame>(canvas);
+        ui.pauseScreen = StandIn<UIPause>(canvas);
+        ui.gameOverScreen = StandIn<UIGameOver>(canvas);
+        ui.shopScreen = StandIn<UIPopupSkin>(canvas);
+        ui.coinScreen = Panel(canvas, "CoinBar");
+        ui.luckyWheelScreen = Panel(canvas, "LuckyWheel");
+        ui.luckyWheelRewardLevel = Panel(canvas, "LuckyWheelRewardLevel");
+        ui.splashScreen = SplashPrefab.Build(canvas);
+        LoadingOverlayPrefab.Build(canvas);
+        MessageBoxPrefab.Build(canvas);
+        ToastPrefab.Build(canvas);
+
+        Manager<GameCoreManager>();
+    }
+
+    private static T Manager<T>() where T : Component, new() => new SceneObject(typeof(T).Name).AddComponent<T>();
+
+    private static T StandIn<T>(SceneObject canvas) where T : Component, new() =>
+        SceneObject.CreateChild(canvas, typeof(T).Name).AddComponent<T>();
+
+    /// <summary>An empty panel for screens whose content other parts of the game bring.</summary>
+    private static UIAnimation Panel(SceneObject canvas, string name)
+    {
+        var rect = UiBuild.Rect(canvas, name, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(10, 10));
+        rect.SceneObject.AddComponent<CanvasGroup>();
+        return rect.SceneObject.AddComponent<UIAnimation>();
+    }
+}
