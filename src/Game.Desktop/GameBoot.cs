@@ -1,5 +1,6 @@
 using TinyChoices.Desktop.Gallery;
 using TinyChoices.Engine;
+using TinyChoices.Game.Scenes;
 
 namespace TinyChoices.Desktop;
 
@@ -10,6 +11,12 @@ internal static class GameBoot
 
     public static void Boot(World world, LaunchOptions options)
     {
+        if (options.Level is { } level)
+        {
+            world.Scenes.Register(LevelPreviewScene.SceneName, LevelPreviewScene.Builder(level, options.Clip));
+            world.Scenes.LoadFirst(LevelPreviewScene.SceneName);
+            return;
+        }
         world.Scenes.Register(FirstScene, GalleryScene.Build);
         world.Scenes.LoadFirst(FirstScene);
     }

@@ -20,6 +20,10 @@ public sealed record LaunchOptions
     public (int Width, int Height) Window { get; init; } = (540, 960);
     /// <summary>Run the drawing benchmark scene unthrottled and print its frame times.</summary>
     public bool Bench { get; init; }
+    /// <summary>Show this level (a content key such as "levels/story/level_00") in the level preview.</summary>
+    public string? Level { get; init; }
+    /// <summary>The clip the level preview plays (default: the first step's prologue).</summary>
+    public string? Clip { get; init; }
 
     public const string Usage = """
         Usage: dotnet run --project src/Game.Desktop -- [options]
@@ -32,6 +36,8 @@ public sealed record LaunchOptions
           --autoplay N       play N levels through the real input, then stop
           --window WxH       window size in pixels (default 540x960)
           --bench            draw a heavy scene unthrottled and print frame times
+          --level KEY        preview a level (levels/story/level_00) instead of the game
+          --clip NAME        the clip the level preview plays ("prologue_idle_0")
           --help             show this text
         """;
 
@@ -53,6 +59,8 @@ public sealed record LaunchOptions
                 "--screenshot" => o with { Screenshot = Value(args, ref i) },
                 "--data" => o with { DataFolder = Value(args, ref i) },
                 "--window" => o with { Window = Size(a, Value(args, ref i)) },
+                "--level" => o with { Level = Value(args, ref i) },
+                "--clip" => o with { Clip = Value(args, ref i) },
                 _ => throw new ArgumentException($"unknown option '{a}' (try --help)"),
             };
         }
