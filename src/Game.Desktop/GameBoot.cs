@@ -23,6 +23,12 @@ internal static class GameBoot
 
     public static void Boot(World world, LaunchOptions options)
     {
+        if (options.Level is { } level)
+        {
+            world.Scenes.Register(LevelPreviewScene.SceneName, LevelPreviewScene.Builder(level, options.Clip));
+            world.Scenes.LoadFirst(LevelPreviewScene.SceneName);
+            return;
+        }
         foreach (var (name, build) in StartScenes) world.Scenes.Register(name, build);
         world.Scenes.LoadFirst(options.Scene ?? FirstScene);
     }

@@ -22,6 +22,10 @@ public sealed record LaunchOptions
     public bool Bench { get; init; }
     /// <summary>Start with this registered scene in place of the usual first scene (null: the usual one).</summary>
     public string? Scene { get; init; }
+    /// <summary>Show this level (a content key such as "levels/story/level_00") in the level preview.</summary>
+    public string? Level { get; init; }
+    /// <summary>The clip the level preview plays (default: the first step's prologue).</summary>
+    public string? Clip { get; init; }
 
     public const string Usage = """
         Usage: dotnet run --project src/Game.Desktop -- [options]
@@ -35,6 +39,8 @@ public sealed record LaunchOptions
           --window WxH       window size in pixels (default 540x960)
           --bench            draw a heavy scene unthrottled and print frame times
           --scene NAME       start with the named scene (for example 0_FoundationGallery)
+          --level KEY        preview a level (levels/story/level_00) instead of the game
+          --clip NAME        the clip the level preview plays ("prologue_idle_0")
           --help             show this text
         """;
 
@@ -57,6 +63,8 @@ public sealed record LaunchOptions
                 "--data" => o with { DataFolder = Value(args, ref i) },
                 "--window" => o with { Window = Size(a, Value(args, ref i)) },
                 "--scene" => o with { Scene = Value(args, ref i) },
+                "--level" => o with { Level = Value(args, ref i) },
+                "--clip" => o with { Clip = Value(args, ref i) },
                 _ => throw new ArgumentException($"unknown option '{a}' (try --help)"),
             };
         }

@@ -9,7 +9,17 @@ public class LaunchOptionsTests
         Assert.Equal(new LaunchOptions { Headless = true, Frames = 120, Screenshot = "shot.png", DataFolder = "/tmp/tc", Developer = true, Autoplay = 3, Window = (1080, 1920), Scene = "0_FoundationGallery" }, o);
     }
 
+    [Fact]
+    public void The_level_preview_takes_a_level_key_and_a_clip_name_with_its_blank()
+    {
+        var o = LaunchOptions.Parse(["--level", "levels/story/level_03", "--clip", "dap an_ads_0", "--frames", "90"]);
+        Assert.Equal(new LaunchOptions { Level = "levels/story/level_03", Clip = "dap an_ads_0", Frames = 90 }, o);
+        Assert.Null(LaunchOptions.Parse([]).Level);
+    }
+
     [Theory]
+    [InlineData("option '--level' needs a value", "--level")]
+    [InlineData("option '--clip' needs a value", "--clip", "--level", "levels/story/level_00")]
     [InlineData("unknown option '--fast' (try --help)", "--fast")]
     [InlineData("option '--frames' needs a value", "--frames")]
     [InlineData("option '--frames' needs a value", "--frames", "--headless")]

@@ -1,0 +1,3 @@
+using TinyChoices.LevelCheck;
+
+return LevelCheckCommand.Run(args, Console.Out, Console.Error, Environment.CurrentDirectory);

@@ -1,0 +1,5 @@
+"""The premium stories' levels."""
+
+
+def build(art):
+    return []
