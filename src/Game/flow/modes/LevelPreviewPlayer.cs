@@ -69,7 +69,7 @@ public sealed class LevelPreviewPlayer : Behaviour
         var skeleton = level!.Skeleton!;
         if (!skeleton.HasAnimation(name))
         {
-            Log.Error($"Level preview: '{levelKey}' has no clip '{name}'. Its clips: {string.Join(", ", skeleton.Rig!.ClipNames)}.");
+            Log.Error($"Level preview: '{levelKey}' has no clip '{name}'. Its clips: {string.Join(", ", skeleton.Rig!.ClipNames.Select(n => $"'{n}'"))}.");
             return;
         }
         StoryClipNames.TryParse(name, out var baseName, out var step);

@@ -55,7 +55,7 @@ public static class LevelValidator
         CheckFit(level.Fit, problems);
         if (level.Steps.Count == 0) problems.Error("steps", "a level needs at least one step");
         for (var i = 0; i < level.Steps.Count; i++) CheckStep(level, i, contentRoot, problems);
-        if (level.Rig is { } rig) CheckStrayClips(rig, level.Steps.Count, problems);
+        if (level.Rig is { } rig && level.Steps.Count > 0) CheckStrayClips(rig, level.Steps.Count, problems);
         if (contentRoot is not null) CheckSounds(level, contentRoot, problems);
         CheckVariants(level.Variants, file, problems);
     }

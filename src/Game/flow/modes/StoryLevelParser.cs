@@ -54,7 +54,6 @@ public static class StoryLevelParser
             if (f.TryGetValue("sounds", out var s)) level.Sounds = ReadSounds(s, problems);
             if (f.TryGetValue("variants", out var v)) level.Variants = ReadVariants(v, file, contentRoot, problems);
             if (f.TryGetValue("steps", out var st)) level.Steps = ReadSteps(st, problems);
-            else problems.Error("steps", "missing: a level needs at least one step");
 
             level.PartsJson = f.TryGetValue("parts", out var parts) ? parts.GetRawText() : "[]";
             level.ClipsJson = f.TryGetValue("clips", out var clips) ? clips.GetRawText() : "{}";
@@ -71,8 +70,9 @@ public static class StoryLevelParser
     private static Vector2[] ReadFit(JsonElement e, LevelProblems problems)
     {
         var points = new List<Vector2>();
+        // A point that cannot be read still counts, so that only its own problem is reported.
         foreach (var (item, place) in LevelJson.List(e, "fit", problems))
-            if (LevelJson.Point(item, place, problems, out var p)) points.Add(p);
+            points.Add(LevelJson.Point(item, place, problems, out var p) ? p : new Vector2(float.NaN));
         return [.. points];
     }
 
