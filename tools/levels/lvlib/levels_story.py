@@ -133,7 +133,7 @@ def level_02(art):
     carrot = add_prop(lv, "carrot", "carrot", pos=(-2.0, 0.6), pivot=(0.05, 0.5), visible=False)
     banana = add_prop(lv, "banana", "banana", pos=(-2.0, 0.6), pivot=(0.1, 0.8), visible=False)
     sun = add_prop(lv, "sun", "sun_face", pos=(-3.4, 4.0), visible=False)
-    parasol = add_prop(lv, "parasol", "parasol", pos=(3.0, GROUND - 0.1), pivot=(0.5, 0.02), visible=False, scale=1.9, rot=14)
+    parasol = add_prop(lv, "parasol", "parasol", pos=(3.1, GROUND - 0.1), pivot=(0.5, 0.02), visible=False, scale=1.75, rot=14)
     sweat = add_prop(lv, "sweat", "drop", parent=sm_head, pos=(0.75, 1.0), visible=False, scale=0.8)
     mia = Kid(lv, "mia", MIA, x=-6.5, face="happy")
     dryer = add_prop(lv, "dryer", "hair_dryer", parent=mia.root, pos=(0.95, 1.95), visible=False, scale=0.55)
@@ -190,7 +190,7 @@ def level_02(art):
     mia.shiver(c, 0, 1.2, 0.03)
 
     c = s.right(2.6)
-    c.pop_in(parasol, 0.1, 0.45, 1.9).sound(0.2, "story/pop")
+    c.pop_in(parasol, 0.1, 0.45, 1.75).sound(0.2, "story/pop")
     c.hide(sweat, 0.5).swap(sm_head, 0.6, sprite(lv, "snow_head_happy")).scale(sm, 0.6, 1.2, 1.0, "outBack")
     mia.cheer(c, 0.8)
     mia.face(c, 0.8, "laugh")

@@ -12,10 +12,10 @@ public static class LevelContentPaths
     public const string StoryFolder = "levels/story";
     public const string PremiumFolder = "levels/premium";
     public const string SoundsFolder = "sounds";
-    public static readonly string[] SoundExtensions = [".wav", ".ogg"];
+    public static IReadOnlyList<string> SoundExtensions { get; } = [".wav", ".ogg"];
 
     /// <summary>The premium stories' folders under <see cref="PremiumFolder"/>, by story index.</summary>
-    public static readonly string[] PremiumStories =
+    public static IReadOnlyList<string> PremiumStories { get; } =
         ["halloween_story", "mousquin_story", "escape_the_factory", "vorodiz", "lost_island", "the_desert"];
 
     public const int HalloweenStory = 0;
@@ -63,7 +63,9 @@ public static class LevelContentPaths
         var prefix = PremiumFolder + "/";
         if (!relativePath.StartsWith(prefix, StringComparison.Ordinal)) return -1;
         var folder = relativePath[prefix.Length..].Split('/')[0];
-        return Array.IndexOf(PremiumStories, folder);
+        for (var i = 0; i < PremiumStories.Count; i++)
+            if (PremiumStories[i] == folder) return i;
+        return -1;
     }
 
     public static bool IsStoryLevelPath(string relativePath) =>

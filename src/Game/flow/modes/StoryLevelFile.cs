@@ -13,7 +13,7 @@ namespace TinyChoices.Game.Flow.Modes;
 public sealed class StoryLevelFile
 {
     /// <summary>The fit used when a file gives none: the full width of the 1080-pixel view at 100 pixels a unit.</summary>
-    public static readonly Vector2[] DefaultFit = [new(-5.4f, 0), new(5.4f, 0)];
+    public static Vector2[] DefaultFit => [new(-5.4f, 0), new(5.4f, 0)];
 
     /// <summary>The level object's name (logs, crash reports, advert placements).</summary>
     public string Name { get; set; } = "";
@@ -22,7 +22,7 @@ public sealed class StoryLevelFile
     /// <summary>Picture pixels per world unit of the scene's pictures.</summary>
     public float PixelsPerUnit { get; set; } = RigParser.DefaultPixelsPerUnit;
     /// <summary>The two points the camera fits across the screen's width.</summary>
-    public Vector2[] Fit { get; set; } = [.. DefaultFit];
+    public Vector2[] Fit { get; set; } = DefaultFit;
     public StoryLevelSounds Sounds { get; set; } = new();
     public StoryLevelVariants Variants { get; set; } = new();
     public List<StoryLevelStep> Steps { get; set; } = [];

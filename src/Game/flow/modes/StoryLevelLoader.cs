@@ -32,10 +32,15 @@ public static class StoryLevelLoader
         {
             var key = LevelContentPaths.KeyOf(file);
             if (Content.Catalog.Find(key) is not null) continue;
-            var story = LevelContentPaths.PremiumStoryOf(file);
-            string[] labels = story >= 0 ? [PremiumLabel, $"{PremiumLabel}/{LevelContentPaths.PremiumStories[story]}"] : file.StartsWith(LevelContentPaths.StoryFolder + "/", StringComparison.Ordinal) ? [StoryLabel] : [];
-            Content.Register(key, file, labels);
+            Content.Register(key, file, LabelsOf(file));
         }
+    }
+
+    private static string[] LabelsOf(string file)
+    {
+        var story = LevelContentPaths.PremiumStoryOf(file);
+        if (story >= 0) return [PremiumLabel, $"{PremiumLabel}/{LevelContentPaths.PremiumStories[story]}"];
+        return file.StartsWith(LevelContentPaths.StoryFolder + "/", StringComparison.Ordinal) ? [StoryLabel] : [];
     }
 
     /// <summary>The loader: reads, checks and builds the template of the level file at <paramref name="fullPath"/>.</summary>

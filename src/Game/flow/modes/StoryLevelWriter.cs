@@ -7,8 +7,8 @@ namespace TinyChoices.Game.Flow.Modes;
 
 /// <summary>
 /// Writes a <see cref="StoryLevelFile"/> as a level file that <see cref="StoryLevelParser"/> reads
-/// back to the same model. The rig's "parts" and "clips" are written as they were read. Fields at
-/// their defaults are left out, as an author would.
+/// back to the same model. The rig's "parts" and "clips" are written as they were read, less their
+/// comments. Fields at their defaults are left out, as an author would.
 /// </summary>
 public static class StoryLevelWriter
 {
@@ -33,9 +33,9 @@ public static class StoryLevelWriter
             foreach (var step in level.Steps) WriteStep(w, step);
             w.WriteEndArray();
             w.WritePropertyName("parts");
-            w.WriteRawValue(level.PartsJson, skipInputValidation: false);
+            WriteJson(w, level.PartsJson);
             w.WritePropertyName("clips");
-            w.WriteRawValue(level.ClipsJson, skipInputValidation: false);
+            WriteJson(w, level.ClipsJson);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
@@ -73,7 +73,7 @@ public static class StoryLevelWriter
             w.WritePropertyName("pos");
             WritePoint(w, slide.Position);
             w.WritePropertyName("parts");
-            w.WriteRawValue(slide.PartsJson, skipInputValidation: false);
+            WriteJson(w, slide.PartsJson);
             w.WriteEndObject();
         }
         w.WriteEndObject();
@@ -111,6 +111,13 @@ public static class StoryLevelWriter
             w.WriteEndArray();
         }
         w.WriteEndObject();
+    }
+
+    // Text kept as the author wrote it (comments and all) is written again as plain, indented JSON.
+    private static void WriteJson(Utf8JsonWriter w, string json)
+    {
+        using var doc = JsonDocument.Parse(json, LevelJson.Options);
+        doc.RootElement.WriteTo(w);
     }
 
     private static void WritePoint(Utf8JsonWriter w, Vector2 p)

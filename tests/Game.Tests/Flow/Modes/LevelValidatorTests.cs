@@ -129,4 +129,15 @@ public class LevelValidatorTests : LevelContentFixture
         level["variants"] = new JsonObject { [variant] = true };
         Assert.Empty(LevelValidator.Validate(WriteLevel(file, level), ContentFolder));
     }
+
+    [Fact]
+    public void A_premium_level_outside_a_story_folder_is_flagged()
+    {
+        var path = WriteLevel("levels/premium/level_00.json", ValidLevel());
+
+        var problem = Assert.Single(LevelValidator.Validate(path, ContentFolder));
+
+        Assert.True(problem.IsWarning);
+        Assert.Contains("levels/premium/halloween_story/", problem.Message);
+    }
 }

@@ -57,10 +57,14 @@ public class StoryLevelFormatTests : LevelContentFixture
     [Fact]
     public void A_hand_written_file_may_hold_comments_and_trailing_commas()
     {
-        var json = ValidLevel().ToJsonString();
+        var json = ValidLevel().ToJsonString().Replace("\"parts\":[", "\"parts\":[ // the scenery first\n");
         var handWritten = "{ // the test level\n" + json[1..^1] + ",\n}";
 
-        Assert.Equal("test_level", StoryLevelParser.Parse(handWritten, "c.json", ContentFolder).Name);
+        var level = StoryLevelParser.Parse(handWritten, "c.json", ContentFolder);
+        var again = StoryLevelParser.Parse(StoryLevelWriter.Write(level), "c.json", ContentFolder);
+
+        Assert.Equal("test_level", level.Name);
+        Assert.Equal(level.Rig!.Parts.Select(p => p.Id), again.Rig!.Parts.Select(p => p.Id));
     }
 
     /// <summary>Everything of the model but the rig, as text, so that two models compare in one assertion.</summary>
