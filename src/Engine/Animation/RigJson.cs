@@ -7,30 +7,10 @@ namespace TinyChoices.Engine;
 internal static class RigJson
 {
     /// <summary>The fields of an object; unknown and repeated names are reported.</summary>
-    public static Dictionary<string, JsonElement> Fields(JsonElement obj, string where, RigProblems problems, string[]? allowed)
-    {
-        var fields = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
-        foreach (var f in obj.EnumerateObject())
-        {
-            if (allowed is not null && Array.IndexOf(allowed, f.Name) < 0)
-            {
-                problems.Add(where, $"unknown field '{f.Name}' (known fields: {string.Join(", ", allowed)})");
-                continue;
-            }
-            if (!fields.TryAdd(f.Name, f.Value)) problems.Add(where, $"field '{f.Name}' appears twice");
-        }
-        return fields;
-    }
+    public static Dictionary<string, JsonElement> Fields(JsonElement obj, string where, RigProblems problems, string[]? allowed) =>
+        JsonChecks.Fields(obj, where, problems.Add, allowed);
 
-    public static string Kind(JsonElement e) => e.ValueKind switch
-    {
-        JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "a list",
-        JsonValueKind.String => $"the text \"{e.GetString()}\"",
-        JsonValueKind.Number => $"the number {e.GetRawText()}",
-        JsonValueKind.True or JsonValueKind.False => e.GetRawText(),
-        _ => "null",
-    };
+    public static string Kind(JsonElement e) => JsonChecks.Kind(e);
 
     public static bool Number(JsonElement e, string where, RigProblems problems, out float value)
     {

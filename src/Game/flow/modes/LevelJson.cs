@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using TinyChoices.Engine;
 
 namespace TinyChoices.Game.Flow.Modes;
 
@@ -21,28 +22,10 @@ internal static class LevelJson
             problems.Error(place, $"expected an object, found {Kind(obj)}");
             return null;
         }
-        var fields = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
-        foreach (var f in obj.EnumerateObject())
-        {
-            if (Array.IndexOf(allowed, f.Name) < 0)
-            {
-                problems.Error(place, $"unknown field '{f.Name}' (known fields: {string.Join(", ", allowed)})");
-                continue;
-            }
-            if (!fields.TryAdd(f.Name, f.Value)) problems.Error(place, $"field '{f.Name}' appears twice");
-        }
-        return fields;
+        return JsonChecks.Fields(obj, place, problems.Error, allowed);
     }
 
-    public static string Kind(JsonElement e) => e.ValueKind switch
-    {
-        JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "a list",
-        JsonValueKind.String => $"the text \"{e.GetString()}\"",
-        JsonValueKind.Number => $"the number {e.GetRawText()}",
-        JsonValueKind.True or JsonValueKind.False => e.GetRawText(),
-        _ => "null",
-    };
+    public static string Kind(JsonElement e) => JsonChecks.Kind(e);
 
     public static bool Number(JsonElement e, string place, LevelProblems problems, out float value)
     {
