@@ -1,6 +1,6 @@
 namespace TinyChoices.Engine;
 
-/// <summary>A critically damped approach of a value to a target, for damped animator floats.</summary>
+/// <summary>A critically damped approach of a value to a target (damped animator floats, scroll views snapping back).</summary>
 internal static class FloatDamping
 {
     public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime)
