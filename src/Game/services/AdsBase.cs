@@ -202,9 +202,10 @@ public abstract class AdsBase<T> : Behaviour where T : AdsBase<T>
     {
         if (group.callback is not null)
         {
-            // Never two callbacks for one format: the earlier caller gets its answer now.
+            // Never two callbacks for one format: the earlier caller gets its answer now (an
+            // advert closed early that was still waiting for a late reward is a Cancel).
             AdsManager.LogWarning(TAG + group.Type + ": a new show replaces one still held");
-            group.Answer(AdEvent.ShowFailed);
+            group.Answer(group.awaitingLateReward ? AdEvent.Cancel : AdEvent.ShowFailed);
         }
         group.awaitingLateReward = false;
         if (!group.holdsPause)

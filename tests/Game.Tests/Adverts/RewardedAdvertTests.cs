@@ -72,6 +72,29 @@ public sealed class RewardedAdvertTests : AdvertFixture
     }
 
     [Fact]
+    public void A_new_show_right_after_an_early_close_answers_the_first_caller_cancel_and_the_second_its_own()
+    {
+        StartGame(s => s.mediation.rewarded.loadDelaySeconds = 0);
+        WaitRewardedReady();
+        var first = new List<AdEvent>();
+        var second = new List<AdEvent>();
+
+        AdsManager.ShowVideoReward((e, _) => first.Add(e), "gift", "a");
+        Host.RunFrames(3);
+        CloseAdvert();
+        Assert.True(AdsManager.RewardIsReady);
+        AdsManager.ShowVideoReward((e, _) => second.Add(e), "gift", "b");
+        Assert.Equal([AdEvent.Cancel], first);
+
+        Host.RunSeconds(1.2);
+        CloseAdvert();
+        Host.RunSeconds(1);
+        Assert.Equal([AdEvent.Cancel], first);
+        Assert.Equal([AdEvent.ShowSuccess], second);
+        Assert.Equal(1f, GameTime.TimeScale);
+    }
+
+    [Fact]
     public void Callbacks_the_network_raises_on_a_worker_thread_reach_the_game_on_the_main_thread()
     {
         StartGame(s => s.mediation.adCallbacks = CallbackThread.Worker);
