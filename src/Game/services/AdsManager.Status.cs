@@ -202,16 +202,42 @@ public sealed partial class AdsManager
         return Regex.Replace(text, @"\B[A-Z]", m => "_" + m.Value).ToLowerInvariant().Replace('ı', 'i');
     }
 
-    /// <summary>The revenue line of one paid impression in the debug log (analytics and attribution come with the backup network).</summary>
+    /// <summary>
+    /// One paid impression: the analytics events "ad_impression_mediation" and "paid_ad_impression"
+    /// (only while analytics runs) and the revenue line in the debug log. It never throws.
+    /// </summary>
     public static void LogImpressionData(AdMediation mediation, object? data, string? adUnitId)
     {
         try
         {
-            var (network, unit, instanceName, value, currency) = data switch
+            string network = "", unit = "", instanceName = "", country = "", currency = "USD";
+            double value = 0, lifetime = 0;
+            if (data is TinyChoices.Sdk.ImpressionData d)
             {
-                TinyChoices.Sdk.ImpressionData d => (d.AdNetwork, d.AdUnit, d.InstanceName, d.Revenue ?? 0, "USD"),
-                _ => ("", "", "", 0.0, "USD"),
-            };
+                network = d.AdNetwork;
+                unit = d.AdUnit;
+                instanceName = d.InstanceName;
+                value = d.Revenue ?? 0;
+                country = d.Country;
+                lifetime = d.LifetimeRevenue ?? 0;
+            }
+            if (CloudServicesManager.AnalyticStatus == CloudServiceStatus.Initialized)
+            {
+                TinyChoices.Sdk.AnalyticsParameter[] Parameters() =>
+                [
+                    new("is_connected", RegexString(InternetStatus)),
+                    new("ad_platform", RegexString(mediation.ToString())),
+                    new("ad_source", RegexString(network)),
+                    new("ad_unit_name", RegexString(unit)),
+                    new("ad_format", RegexString(instanceName)),
+                    new("value", value),
+                    new("currency", currency),
+                    new("country", country),
+                    new("lifetime_revenue", lifetime),
+                ];
+                TinyChoices.Sdk.Analytics.LogEvent("ad_impression_mediation", Parameters());
+                TinyChoices.Sdk.Analytics.LogEvent("paid_ad_impression", Parameters());
+            }
             Log($"--------> ad_impression {mediation} {network} {unit} {instanceName} {value.ToString("#0.00000", culture)} {currency}");
         }
         catch (Exception e)

@@ -50,6 +50,9 @@ public sealed class CloudServicesManager : Behaviour, IRemoteConfigSource
         yield break;
     }
 
+    /// <summary>The analytics phase: the stand-in never starts analytics.</summary>
+    public static CloudServiceStatus AnalyticStatus => CloudServiceStatus.UnAvailable;
+
     public static void SetUser(string title, string property) => Log.Info($"[CloudServices] SetUser {title}: {property}");
 
     public static void LogEvent(string eventName, Dictionary<string, object>? dictionary = null)

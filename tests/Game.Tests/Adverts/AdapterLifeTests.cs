@@ -50,6 +50,22 @@ public sealed class AdapterLifeTests : AdvertFixture
     }
 
     [Fact]
+    public void An_advert_that_fails_to_load_twice_is_ready_after_two_retry_delays()
+    {
+        StartGame(s => s.mediation.rewarded.failTimes = 2);
+        Host.RunSeconds(10);
+        Assert.False(AdsManager.RewardIsReady);
+        Assert.Equal(1, Sdk.Calls.Count("Mediation", "Rewarded.LoadFailed")); // the retry waits 15 s of game time
+        Assert.True(Host.RunUntil(() => AdsManager.RewardIsReady, 35), "no advert after the retries");
+        Assert.Equal(2, Sdk.Calls.Count("Mediation", "Rewarded.LoadFailed"));
+        Assert.Equal(0, MediationAdsHelper.rewardCountTry); // a load that succeeds starts the count again
+
+        AdsManager.ShowVideoReward(Record, "gift", "coin");
+        Host.RunSeconds(1.2);
+        Assert.Equal([(AdEvent.ShowSuccess, AdType.Reward)], Outcomes);
+    }
+
+    [Fact]
     public void A_clicked_advert_remembers_the_click_and_asks_for_an_app_open_advert_when_it_closes()
     {
         StartGame();

@@ -47,23 +47,33 @@ public sealed class AdvertPauseTests : AdvertFixture
     }
 
     [Theory]
-    [InlineData(ShowMode.ShowFail, 0.5, AdEvent.ShowFailed)]
-    [InlineData(ShowMode.Hang, 2.5, AdEvent.ShowFailed)] // the network gives up at its show time-out
-    public void A_show_that_fails_resumes_the_game_and_restores_the_sound(ShowMode mode, double seconds, AdEvent expected)
+    [InlineData(AdType.Reward, ShowMode.ShowFail, 0.5)]
+    [InlineData(AdType.Reward, ShowMode.Hang, 2.5)] // the network gives up at its show time-out
+    [InlineData(AdType.Inter, ShowMode.ShowFail, 0.5)]
+    [InlineData(AdType.Inter, ShowMode.Hang, 2.5)]
+    public void A_show_that_fails_resumes_the_game_and_restores_the_sound(AdType type, ShowMode mode, double seconds)
     {
         StartGame(s =>
         {
-            s.mediation.rewarded.show = mode;
-            s.mediation.rewarded.showTimeoutSeconds = 2;
+            var format = type == AdType.Reward ? s.mediation.rewarded : s.mediation.interstitial;
+            format.show = mode;
+            format.showTimeoutSeconds = 2;
         });
-        WaitRewardedReady();
-
-        AdsManager.ShowVideoReward(Record, "gift", "coin");
+        if (type == AdType.Reward)
+        {
+            WaitRewardedReady();
+            AdsManager.ShowVideoReward(Record, "gift", "coin");
+        }
+        else
+        {
+            WaitInterReady();
+            AdsManager.ShowInterstitial(Record, "level_end", "level", true);
+        }
         Assert.Equal(0f, GameTime.TimeScale); // paused from the moment the show is asked for
         Host.RunSeconds(seconds);
         Host.RunSeconds(1.1);
 
-        Assert.Equal([(expected, AdType.Reward)], Outcomes);
+        Assert.Equal([(AdEvent.ShowFailed, type)], Outcomes);
         Assert.Equal(1f, GameTime.TimeScale);
         Assert.Equal(1f, AudioListener.Volume, 3);
         Assert.False(AdsManager.IsPausedForAd);
