@@ -56,6 +56,7 @@ public static class MainScene
         LoadingOverlayPrefab.Build(canvas);
         MessageBoxPrefab.Build(canvas);
         ToastPrefab.Build(canvas);
+        ShellPrefab.Build(canvas);
 
         Manager<GameCoreManager>();
     }
