@@ -15,6 +15,8 @@ namespace TinyChoices.Game.UI;
 public sealed class InGameSoundManager : Behaviour
 {
     public const string MusicResource = "Bgm/Bgm Gameplay 01";
+    /// <summary>Music files sit in the content's music folder.</summary>
+    public const string MusicFolder = "music/";
 
     public AudioSource? audioSource;
     public AudioSource? musicSource;
@@ -108,7 +110,7 @@ public sealed class InGameSoundManager : Behaviour
     {
         if (musicSource is null) yield break;
         ResourceLoaders.EnsureRegistered();
-        var request = Resources.LoadAsync<AudioClip>(MusicResource);
+        var request = Resources.LoadAsync<AudioClip>(MusicFolder + MusicResource);
         while (!request.IsDone) yield return null;
         if (request.Asset is not { } clip)
         {
