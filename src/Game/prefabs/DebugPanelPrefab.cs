@@ -35,6 +35,8 @@ public static class DebugPanelPrefab
         var c = card.SceneObject;
 
         UiBuild.Rect(c, "Band", Vector2.Zero, new Vector2(CardSize.X, 120)).PinTop(0).Paint(UiPalette.Violet, 48, raycastTarget: false);
+        // Square off the band's lower corners, where it meets the card.
+        UiBuild.Rect(c, "BandFoot", Vector2.Zero, new Vector2(CardSize.X, 50)).PinTop(70).Paint(UiPalette.Violet, raycastTarget: false);
         UiBuild.Label(UiBuild.Rect(c, "Title", new Vector2(-200, 0), new Vector2(520, 100)).PinTop(10), "Developer", 58, Color.White, bold: true, TextAnchor.MiddleLeft);
         var version = UiBuild.Label(UiBuild.Rect(c, "Version", new Vector2(220, 0), new Vector2(480, 100)).PinTop(10), "", 36, Color.White, alignment: TextAnchor.MiddleRight);
 
@@ -52,12 +54,13 @@ public static class DebugPanelPrefab
         var fpsRow = UiBuild.Rect(stats.SceneObject, "Fps", new Vector2(210, 0), new Vector2(480, 90));
         var fps = new Text[4];
         string[] names = ["Current", "Average", "Lowest", "Highest"];
+        string[] captions = ["now", "avg", "min", "max"];
         for (var i = 0; i < 4; i++)
         {
             var cell = UiBuild.Rect(fpsRow.SceneObject, names[i], new Vector2(-180 + i * 120, 10), new Vector2(110, 60));
             fps[i] = UiBuild.Label(cell, "00", 40, UiPalette.Ink, bold: true);
             UiBuild.Label(UiBuild.Rect(fpsRow.SceneObject, names[i] + "Caption", new Vector2(-180 + i * 120, -30), new Vector2(110, 30)),
-                names[i][..3].ToLowerInvariant(), 22, UiPalette.InkSoft);
+                captions[i], 24, UiPalette.InkSoft);
         }
         var counter = stats.SceneObject.AddComponent<FPSCounter>();
         var display = stats.SceneObject.AddComponent<FPSDisplay>();
@@ -71,7 +74,10 @@ public static class DebugPanelPrefab
         var shot = UiBuild.Button(c, "BtnScreenshot", "Screenshot", new Vector2(320, 40), new Vector2(290, 110), UiPalette.Gold, UiPalette.Ink, out var shotLabel);
         foreach (var label in new[] { shareLabel, autoLabel, shotLabel }) label.FontSize = 40;
 
-        // The log.
+        // The log, over a hint that says how to show it.
+        var hint = UiBuild.Rect(c, "LogHint", new Vector2(0, -260), new Vector2(920, 440));
+        hint.Paint(UiPalette.Cream, 28, raycastTarget: false);
+        UiBuild.Label(UiBuild.Fill(hint.SceneObject, "Text"), "Turn on Log to follow the latest lines here.", 36, UiPalette.InkSoft);
         var logPanel = UiBuild.Rect(c, "LogPanel", new Vector2(0, -260), new Vector2(920, 440));
         logPanel.Paint(LogPaper, 28, raycastTarget: false);
         var logText = UiBuild.Label(UiBuild.Rect(logPanel.SceneObject, "Text", Vector2.Zero, new Vector2(880, 410)), "", 28, LogInk, alignment: TextAnchor.UpperLeft);
