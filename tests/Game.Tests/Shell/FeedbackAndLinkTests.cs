@@ -59,6 +59,12 @@ public sealed class FeedbackAndLinkTests : ShellFixture
         Assert.Contains(Errors, e => e.StartsWith("Unable to open URL: ", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("file:///bin/sh")]
+    [InlineData("smb://server/share")]
+    public void The_system_opener_itself_refuses_anything_but_web_and_mail_links(string url) =>
+        Assert.Throws<ArgumentException>(() => new SystemUrlOpener().Open(new Uri(url)));
+
     [Fact]
     public void An_opener_that_fails_is_logged_and_the_game_goes_on()
     {

@@ -79,6 +79,27 @@ public sealed class ScreenshotTests : ShellFixture
     }
 
     [Fact]
+    public void The_saved_file_loads_back_as_a_sprite_and_a_missing_one_gives_none()
+    {
+        GiveTheHostAWindow();
+        bool? saved = null;
+        UIManager.TakeScreenShot(0, true, ok => saved = ok, destroyOnDone: true);
+        Assert.True(Host.RunUntil(() => saved is not null, 2));
+
+        var answered = false;
+        Sprite? loaded = null;
+        UIManager.GetScreenShot(s => (answered, loaded) = (true, s));
+        Assert.True(Host.RunUntil(() => answered, 3));
+        Assert.NotNull(loaded);
+
+        File.Delete(UIManager.screenshotPath);
+        answered = false;
+        UIManager.GetScreenShot(s => (answered, loaded) = (true, s));
+        Assert.True(Host.RunUntil(() => answered, 3));
+        Assert.Null(loaded);
+    }
+
+    [Fact]
     public void The_developer_button_captures_saves_and_shares()
     {
         GiveTheHostAWindow();
