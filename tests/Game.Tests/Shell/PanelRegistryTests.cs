@@ -105,6 +105,29 @@ public sealed class PanelRegistryTests : ShellFixture
     }
 
     [Fact]
+    public void A_slide_in_starts_its_callback_when_the_tween_starts_and_runs_while_the_game_is_paused()
+    {
+        var panel = Popup(Find("Canvas"), "Slider");
+        panel.animationIn = UIAnimation.Type.SlideIn;
+        panel.startPos = UIAnimation.MovePosition.BottomScreenEdge;
+        panel.timeDelayIn = 0.5f;
+        panel.timeAnimationIn = 0.3f;
+        GameTime.TimeScale = 0; // an advert is up: panels still move
+        var started = false;
+        var completed = false;
+
+        panel.Show(() => started = true, () => completed = true, false);
+        Host.RunSeconds(0.4);
+        Assert.False(started);
+        Host.RunSeconds(0.2);
+        Assert.True(started);
+        Assert.False(completed);
+        Host.RunSeconds(0.4);
+        Assert.True(completed);
+        Assert.Equal(Vector2.Zero, panel.GetRectTransform.AnchoredPosition);
+    }
+
+    [Fact]
     public void A_missing_image_fade_logs_the_error_and_runs_no_callback()
     {
         var ran = false;
