@@ -63,7 +63,6 @@ public sealed class SoundManager : Behaviour
         parrentTransform = Transform;
         _ = allSounds;
         SoundEffects.Player = Play;
-        UIAnimation.SoundPlay = Play;
     }
 
     protected override void Start()
