@@ -57,6 +57,7 @@ public static class MainScene
         MessageBoxPrefab.Build(canvas);
         AdsPrefab.BuildLayout(canvas, ui);
         ToastPrefab.Build(canvas);
+        ShellPrefab.Build(canvas);
 
         Manager<GameCoreManager>();
     }
