@@ -35,9 +35,9 @@ public static class GameOverPrefab
         var anim = ScreenBuild.FadePanel(holder, PanelName, UIAnimation.NavigationType.None);
         screen.anim = anim;
         var panel = anim.SceneObject;
-        UiBuild.Fill(panel, "Dim").Paint(UiPalette.Dim.WithAlpha(0.72f));
+        UiBuild.Fill(panel, "Dim").Paint(UiPalette.Ink.WithAlpha(0.86f));
 
-        screen.txtLevel = UiBuild.Label(UiBuild.Rect(panel, "Level", Vector2.Zero, new Vector2(800, 90)).PinTop(170), "", 60, UiPalette.Cream, bold: true);
+        screen.txtLevel = UiBuild.Label(UiBuild.Rect(panel, "Level", Vector2.Zero, new Vector2(800, 90)).PinTop(120), "", 60, UiPalette.Cream, bold: true);
 
         screen.animWin = WinPanel(panel, screen);
         screen.animLose = LosePanel(panel, screen);
@@ -67,7 +67,7 @@ public static class GameOverPrefab
         var root = win.SceneObject;
         root.RectTransform!.FillParent();
 
-        UiBuild.Rect(root, "Glow", new Vector2(0, 520), new Vector2(520, 520)).Paint(UiPalette.Gold.WithAlpha(0.22f), 260, raycastTarget: false);
+        UiBuild.Rect(root, "Glow", new Vector2(0, 540), new Vector2(420, 420)).Paint(UiPalette.Gold.WithAlpha(0.18f), 210, raycastTarget: false);
         screen.leadWinSkel = ScreenBuild.Picture(root, "Trophy", ScreenArt.Trophy, new Vector2(0, 530), new Vector2(330, 330)).SceneObject;
         screen.superHerroWinSkel = ScreenBuild.Picture(root, "HeroStar", ScreenArt.Star, new Vector2(0, 530), new Vector2(330, 330)).SceneObject;
         Ribbon(root, ScreenTexts.ResultWin, UiPalette.Coral, 320);
@@ -119,9 +119,11 @@ public static class GameOverPrefab
             UiBuild.Label(UiBuild.Fill(zone.SceneObject, "Label"), zones[i].text, 40, Color.White, bold: true);
         }
         var area = UiBuild.Rect(track.SceneObject, "HandleArea", Vector2.Zero, new Vector2(720, 96));
-        var handle = UiBuild.Rect(area.SceneObject, "Handle", Vector2.Zero, new Vector2(34, 140));
-        handle.Paint(UiPalette.Ink, 17, raycastTarget: false);
-        UiBuild.Rect(handle.SceneObject, "Shine", Vector2.Zero, new Vector2(14, 110)).Paint(Color.White, 7, raycastTarget: false);
+        // The pointer: a thin needle through the zones with a knob above the track.
+        var handle = UiBuild.Rect(area.SceneObject, "Handle", Vector2.Zero, new Vector2(60, 150));
+        UiBuild.Rect(handle.SceneObject, "Needle", new Vector2(0, -8), new Vector2(12, 120)).Paint(UiPalette.Ink, 6, raycastTarget: false);
+        UiBuild.Rect(handle.SceneObject, "Knob", new Vector2(0, 62), new Vector2(54, 54)).Paint(UiPalette.Ink, 27, raycastTarget: false);
+        UiBuild.Rect(handle.SceneObject, "KnobShine", new Vector2(0, 62), new Vector2(26, 26)).Paint(Color.White, 13, raycastTarget: false);
         var slider = track.SceneObject.AddComponent<Slider>();
         slider.HandleRect = handle;
         slider.Interactable = false;

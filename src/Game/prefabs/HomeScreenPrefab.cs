@@ -56,13 +56,13 @@ public static class HomeScreenPrefab
         var xmas = Tile(root, XmasDrawingButtonName, ScreenArt.Xmas, new Vector2(330, -100), UiPalette.Green);
 
         screen.shopDecorBtn = shop.button;
-        screen.shopDecorBtnImgs = [shop.card, shop.icon];
+        screen.shopDecorBtnImgs = [shop.band, shop.icon];
         screen.shopTxt = shop.label;
         screen.premiumBtn = premium.button;
-        screen.premiumBtnImgs = [premium.card, premium.icon];
+        screen.premiumBtnImgs = [premium.band, premium.icon];
         screen.premiumTxt = premium.label;
         screen.newAdvantureBtn = adventure.button;
-        screen.newAdvantureImgs = [adventure.card, adventure.icon];
+        screen.newAdvantureImgs = [adventure.band, adventure.icon];
         screen.newAdvantureTxt = adventure.label;
         screen.halloweenBtn = halloween.button;
         screen.halloweenImg = halloween.icon;
@@ -130,7 +130,7 @@ public static class HomeScreenPrefab
         UiBuild.Rect(root, "Floor", new Vector2(0, -860), new Vector2(1080, 200)).Paint(UiPalette.Shade.WithAlpha(0.55f), raycastTarget: false);
     }
 
-    private readonly record struct TileParts(Button button, Image card, Image icon, Text label);
+    private readonly record struct TileParts(Button button, Image card, Image band, Image icon, Text label);
 
     private static TileParts Tile(SceneObject root, string name, Sprite art, Vector2 position, Color accent)
     {
@@ -138,10 +138,10 @@ public static class HomeScreenPrefab
         var cardImage = card.SceneObject.GetComponent<Image>()!;
         var button = card.SceneObject.AddComponent<Button>();
         button.Colors = ScreenBuild.ButtonColors;
-        UiBuild.Rect(card.SceneObject, "Band", new Vector2(0, 40), new Vector2(236, 170)).Paint(accent.WithAlpha(0.16f), 44, raycastTarget: false);
+        var band = UiBuild.Rect(card.SceneObject, "Band", new Vector2(0, 40), new Vector2(236, 170)).Paint(accent.WithAlpha(0.16f), 44, raycastTarget: false);
         var icon = ScreenBuild.Picture(card.SceneObject, "Icon", art, new Vector2(0, 40), new Vector2(150, 150));
         var label = UiBuild.Label(UiBuild.Rect(card.SceneObject, "Label", new Vector2(0, -100), new Vector2(280, 84)), "", 36, UiPalette.Ink, bold: true);
-        return new TileParts(button, cardImage, icon, label);
+        return new TileParts(button, cardImage, band, icon, label);
     }
 
     private static SceneObject AdvertBadge(SceneObject tile)

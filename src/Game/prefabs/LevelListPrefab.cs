@@ -15,7 +15,7 @@ public static class LevelListPrefab
     public const string RootName = "LevelSelection";
     public const string CloseButtonName = "CloseButton";
 
-    private static readonly Vector2 CardSize = new(980, 1480);
+    private static readonly Vector2 CardSize = new(980, 1320);
     private static readonly Vector2 CellSize = new(156, 156);
 
     public static UILevelSelection Build(SceneObject parent)
@@ -30,7 +30,9 @@ public static class LevelListPrefab
         var header = UiBuild.Rect(card.SceneObject, "Header", Vector2.Zero, new Vector2(CardSize.X, 170)).PinTop(0);
         header.Paint(UiPalette.Green, 64, raycastTarget: false);
         UiBuild.Rect(header.SceneObject, "HeaderFoot", new Vector2(0, -60), new Vector2(CardSize.X, 50)).Paint(UiPalette.Green, raycastTarget: false);
-        ScreenBuild.Picture(header.SceneObject, "Icon", ScreenArt.Levels, new Vector2(-360, 0), new Vector2(96, 96));
+        var badge = UiBuild.Rect(header.SceneObject, "IconBack", new Vector2(-370, 0), new Vector2(112, 112));
+        badge.Paint(Color.White, 56, raycastTarget: false);
+        ScreenBuild.Picture(badge.SceneObject, "Icon", ScreenArt.Levels, Vector2.Zero, new Vector2(80, 80));
         ScreenBuild.Words(UiBuild.Fill(header.SceneObject, "Title"), ScreenTexts.ListTitle, 64, Color.White, bold: true);
 
         var close = ScreenBuild.RoundIcon(card.SceneObject, CloseButtonName, ScreenArt.Back, Vector2.Zero, 110, UiPalette.Coral);
@@ -39,7 +41,7 @@ public static class LevelListPrefab
         closeRect.AnchoredPosition = new Vector2(-30, -30);
         close.OnClick.AddAuthoredListener(list.Hide);
 
-        var viewport = UiBuild.Rect(card.SceneObject, "Viewport", new Vector2(0, -90), new Vector2(900, 1200));
+        var viewport = UiBuild.Rect(card.SceneObject, "Viewport", new Vector2(0, -80), new Vector2(900, 1060));
         viewport.SceneObject.AddComponent<RectMask>();
         var content = UiBuild.Rect(viewport.SceneObject, "Content", Vector2.Zero, new Vector2(900, 100)).PinTop(20);
         var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
