@@ -70,7 +70,8 @@ public abstract class ScreensFixture : FlowFixture
         if (win) GameStateManager.Complete(null);
         else GameStateManager.GameOver(null);
         Assert.True(Host.RunUntil(() => Result.Status == UIAnimStatus.IsShow, 5), "the result did not show");
-        Host.RunSeconds(0.3);
+        // The result opens behind a one-second loading toast that takes the taps.
+        Host.RunSeconds(1.2);
     }
 
     protected Text Label(SceneObject o) => o.GetComponent<Text>() ?? o.GetComponentInChildren<Text>(true)!;
