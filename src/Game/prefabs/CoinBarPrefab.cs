@@ -22,10 +22,15 @@ public static class CoinBarPrefab
         var anim = ScreenBuild.FadePanel(parent, RootName, UIAnimation.NavigationType.None);
         var root = anim.SceneObject;
 
+        // A light rim keeps the pill readable over the cream home and the dark result alike.
+        var rim = UiBuild.Rect(root, "Rim", Vector2.Zero, new Vector2(342, 116));
+        rim.AnchorMin = rim.AnchorMax = rim.Pivot = new Vector2(1f, 1f);
+        rim.AnchoredPosition = new Vector2(-38, -46);
+        rim.Paint(UiPalette.Cream, 58, raycastTarget: false);
         var pill = UiBuild.Rect(root, "Pill", Vector2.Zero, new Vector2(330, 104));
         pill.AnchorMin = pill.AnchorMax = pill.Pivot = new Vector2(1f, 1f);
         pill.AnchoredPosition = new Vector2(-44, -52);
-        pill.Paint(UiPalette.Ink.WithAlpha(0.82f), 52, raycastTarget: false);
+        pill.Paint(UiPalette.Ink, 52, raycastTarget: false);
         var counter = UiBuild.Label(UiBuild.Rect(pill.SceneObject, CounterName, new Vector2(40, 0), new Vector2(220, 90)), "0", 54, Color.White, bold: true);
         var number = counter.SceneObject.AddComponent<UITextNumber>();
         number.uiText = counter;

@@ -50,7 +50,7 @@ public static class GameOverPrefab
         var cover = UiBuild.Fill(panel, "ShopCover");
         cover.Paint(UiPalette.Dim.WithAlpha(0.25f), raycastTarget: false);
         screen.imgCover = cover.SceneObject;
-        var hand = ScreenBuild.Picture(panel, "ShopHand", ScreenArt.Hand, new Vector2(-250, -720), new Vector2(140, 140));
+        var hand = ScreenBuild.Picture(panel, "ShopHand", ScreenArt.Hand, new Vector2(-250, -780), new Vector2(140, 140));
         hand.SceneObject.AddComponent<HighlightPulse>();
         screen.handTutObject = hand.SceneObject;
 
@@ -67,15 +67,15 @@ public static class GameOverPrefab
         var root = win.SceneObject;
         root.RectTransform!.FillParent();
 
-        UiBuild.Rect(root, "Glow", new Vector2(0, 540), new Vector2(420, 420)).Paint(UiPalette.Gold.WithAlpha(0.18f), 210, raycastTarget: false);
-        screen.leadWinSkel = ScreenBuild.Picture(root, "Trophy", ScreenArt.Trophy, new Vector2(0, 530), new Vector2(330, 330)).SceneObject;
-        screen.superHerroWinSkel = ScreenBuild.Picture(root, "HeroStar", ScreenArt.Star, new Vector2(0, 530), new Vector2(330, 330)).SceneObject;
-        Ribbon(root, ScreenTexts.ResultWin, UiPalette.Coral, 320);
+        UiBuild.Rect(root, "Glow", new Vector2(0, 450), new Vector2(420, 420)).Paint(Color.White.WithAlpha(0.08f), 210, raycastTarget: false);
+        screen.leadWinSkel = ScreenBuild.Picture(root, "Trophy", ScreenArt.Trophy, new Vector2(0, 440), new Vector2(330, 330)).SceneObject;
+        screen.superHerroWinSkel = ScreenBuild.Picture(root, "HeroStar", ScreenArt.Star, new Vector2(0, 440), new Vector2(330, 330)).SceneObject;
+        Ribbon(root, ScreenTexts.ResultWin, UiPalette.Coral, 230);
 
-        var card = UiBuild.Card(root, "Card", new Vector2(0, -130), CardSize, UiPalette.Card, 64);
+        var card = UiBuild.Card(root, "Card", new Vector2(0, -230), CardSize, UiPalette.Card, 64);
         var coinRow = UiBuild.Rect(card.SceneObject, "CoinRow", new Vector2(0, 300), new Vector2(600, 120));
-        ScreenBuild.Picture(coinRow.SceneObject, "Coin", ScreenArt.Coin, new Vector2(-110, 0), new Vector2(100, 100));
-        screen.txtCoin = UiBuild.Label(UiBuild.Rect(coinRow.SceneObject, "Coins", new Vector2(60, 0), new Vector2(260, 110)), "", 80, UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleLeft);
+        ScreenBuild.Picture(coinRow.SceneObject, "Coin", ScreenArt.Coin, new Vector2(-80, 0), new Vector2(100, 100));
+        screen.txtCoin = UiBuild.Label(UiBuild.Rect(coinRow.SceneObject, "Coins", new Vector2(50, 0), new Vector2(220, 110)), "", 80, UiPalette.Ink, bold: true);
 
         MultiplierSlider(card.SceneObject);
 
@@ -98,7 +98,7 @@ public static class GameOverPrefab
         ScreenBuild.Picture(next.SceneObject, "Icon", ScreenArt.Next, new Vector2(170, 0), new Vector2(60, 60));
         screen.backButton = next;
 
-        var shop = ScreenBuild.RoundIcon(root, ShopButtonName, ScreenArt.Decor, new Vector2(-380, -730), 160, UiPalette.Card);
+        var shop = ScreenBuild.RoundIcon(root, ShopButtonName, ScreenArt.Decor, new Vector2(-380, -790), 160, UiPalette.Card);
         shop.SceneObject.AddComponent<HighlightPulse>();
         ScreenBuild.Words(UiBuild.Rect(shop.SceneObject, "Label", new Vector2(0, -110), new Vector2(260, 56)), ScreenTexts.Shop, 34, UiPalette.Cream, bold: true);
         shop.OnClick.AddAuthoredListener(screen.GoToShop);
@@ -138,11 +138,11 @@ public static class GameOverPrefab
         var lose = ScreenBuild.SubPanel(panel, LosePanelName, Vector2.Zero, new Vector2(1080, 1920));
         var root = lose.SceneObject;
         root.RectTransform!.FillParent();
-        screen.leadLoseSkel = ScreenBuild.Picture(root, "Cloud", ScreenArt.Cloud, new Vector2(0, 500), new Vector2(340, 340)).SceneObject;
-        screen.superHerroLoseSkel = ScreenBuild.Picture(root, "HeroCloud", ScreenArt.Star, new Vector2(0, 500), new Vector2(300, 300)).SceneObject;
-        Ribbon(root, ScreenTexts.ResultLose, UiPalette.Plum, 300);
+        screen.leadLoseSkel = ScreenBuild.Picture(root, "Cloud", ScreenArt.Cloud, new Vector2(0, 420), new Vector2(340, 340)).SceneObject;
+        screen.superHerroLoseSkel = ScreenBuild.Picture(root, "HeroCloud", ScreenArt.Star, new Vector2(0, 420), new Vector2(300, 300)).SceneObject;
+        Ribbon(root, ScreenTexts.ResultLose, UiPalette.Plum, 220);
 
-        var card = UiBuild.Card(root, "Card", new Vector2(0, -120), new Vector2(CardSize.X, 560), UiPalette.Card, 64);
+        var card = UiBuild.Card(root, "Card", new Vector2(0, -200), new Vector2(CardSize.X, 560), UiPalette.Card, 64);
         ScreenBuild.Words(UiBuild.Rect(card.SceneObject, "Hint", new Vector2(0, 110), new Vector2(780, 200)), ScreenTexts.ResultLoseHint, 50, UiPalette.InkSoft);
         var restart = ScreenBuild.Button(card.SceneObject, RestartButtonName, ScreenTexts.Restart, new Vector2(0, -120), new Vector2(600, 170), UiPalette.Coral, Color.White, out var label, 58);
         label.RectTransform!.AnchoredPosition = new Vector2(40, 0);
