@@ -91,12 +91,11 @@ public static class HomeScreenPrefab
         else halloween.button.OnClick.AddAuthoredListener(() => screen.Ins_OpenScreen(null));
 
         // The play button, a direct child of the screen.
-        var play = ScreenBuild.Button(root, PlayButtonName, ScreenTexts.Play, new Vector2(60, -470), new Vector2(680, 200), UiPalette.Green, Color.White, out var playLabel, 88);
+        var play = ScreenBuild.Button(root, PlayButtonName, ScreenTexts.Play, new Vector2(0, -470), new Vector2(680, 200), UiPalette.Green, Color.White, out var playLabel, 88);
         playLabel.RectTransform!.AnchoredPosition = new Vector2(50, 0);
         ScreenBuild.Picture(play.SceneObject, "Icon", ScreenArt.Play, new Vector2(-210, 0), new Vector2(110, 110));
         play.OnClick.AddAuthoredListener(screen.Ins_BtnPlayClick);
         screen.playBtnAnimator = play.SceneObject.AddComponent<HighlightPulse>();
-        play.RectTransform!.AnchoredPosition = new Vector2(0, -470);
 
         // The round buttons at the bottom.
         var levels = Round(root, LevelsButtonName, ScreenArt.Levels, ScreenTexts.Levels, -375, UiPalette.Card);

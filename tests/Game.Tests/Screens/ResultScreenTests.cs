@@ -219,4 +219,41 @@ public sealed class ResultScreenTests : ScreensFixture
         Assert.True(Host.RunUntil(() => GameStateManager.CurrentState == GameState.Idle, 1));
         Assert.True(Profile.isShopTutShowed);
     }
+
+    [Fact]
+    public void A_premium_runs_even_level_shows_its_interstitial_and_the_next_main_story_leave_shows_none()
+    {
+        StartAtHome(3, p =>
+        {
+            p.isStoryPremiumUnlock[0] = true;
+            p.isStoryAdsUnlocked[0] = true;
+        });
+        Tap(HomeScreenPrefab.PremiumButtonName);
+        Host.RunSeconds(0.5);
+        Tap(Named(Named(PremiumListPrefab.RootName), "StoryButton(Clone)"));
+        Host.RunSeconds(0.5);
+        Tap(Named(Named(PremiumListPrefab.LevelPanelName), "Three button 0"));
+        RunToPlay();
+        EndLevel(win: true);
+        AdsManager.StandInInterReady = true;
+        Host.RunSeconds(3.2);
+
+        Tap(NextButton);
+        Assert.True(Host.RunUntil(() => GameStateManager.CurrentState == GameState.Next, 1), "the premium run did not play on");
+        Host.RunSeconds(0.5);
+        Assert.Equal(["inter premium_story"], Requests);
+        Assert.True(Result.lastInterIsInPremium);
+
+        // The story is over; the next leave is a main-story one and owes no second advert.
+        Profile.isInPremiumProgress = false;
+        Assert.True(Host.RunUntil(() => DataManager.isLevelLoaded, 5));
+        GameStateManager.Play(null);
+        EndLevel(win: true);
+        Host.RunSeconds(3.2);
+        Tap(NextButton);
+        Assert.True(Host.RunUntil(() => GameStateManager.CurrentState == GameState.Idle, 1));
+        Host.RunSeconds(0.5);
+        Assert.Equal(["inter premium_story"], Requests);
+        Assert.False(Result.lastInterIsInPremium);
+    }
 }
