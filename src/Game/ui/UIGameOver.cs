@@ -421,7 +421,8 @@ public class UIGameOver : Behaviour
     /// <summary>After a premium story's last level, the premium selection is dropped so that home plays the main story.</summary>
     public void PassLevelWhenQuitAppOrPressShop()
     {
-        if (Profile is not { } profile) return;
+        // With no premium story ever chosen there is nothing to clean up (and nothing has failed).
+        if (Profile is not { } profile || profile.currentStory == -1) return;
         try
         {
             var stories = DataManager.PremiumAsset?.allStories ?? [];

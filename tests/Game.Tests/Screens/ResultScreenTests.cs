@@ -256,4 +256,24 @@ public sealed class ResultScreenTests : ScreensFixture
         Assert.Equal(["inter premium_story"], Requests);
         Assert.False(Result.lastInterIsInPremium);
     }
+
+    [Theory]
+    [InlineData(-1, 2, 2, "")]           // no story chosen: nothing to do, nothing reported
+    [InlineData(0, 2, -1, "")]           // the last level of "Three" was played: back to the main story
+    [InlineData(0, 1, 1, "")]            // a story level in the middle stays selected
+    [InlineData(5, 2, -1, "UIGAMEOVER")] // a story outside the catalogue resets the selection and is reported
+    public void The_premium_clean_up_on_quit_drops_a_finished_or_broken_selection(int currentStory, int selectedLevel, int after, string report)
+    {
+        RunStartUp();
+        Profile.currentStory = currentStory;
+        Profile.selectedStory = currentStory;
+        Profile.selectedPremiumLevel = selectedLevel;
+        Logs.Clear();
+
+        Result.PassLevelWhenQuitAppOrPressShop();
+        Assert.Equal(after, Profile.selectedPremiumLevel);
+        var reported = Logs.Entries.Where(e => e.Message.Contains("[CrashReport]")).Select(e => e.Message).ToList();
+        if (report.Length == 0) Assert.Empty(reported);
+        else Assert.Contains(reported, m => m.Contains(report));
+    }
 }
