@@ -51,7 +51,6 @@ public static class GameOverPrefab
         cover.Paint(UiPalette.Dim.WithAlpha(0.25f), raycastTarget: false);
         screen.imgCover = cover.SceneObject;
         var hand = ScreenBuild.Picture(panel, "ShopHand", ScreenArt.Hand, new Vector2(-250, -780), new Vector2(140, 140));
-        hand.SceneObject.AddComponent<HighlightPulse>();
         screen.handTutObject = hand.SceneObject;
 
         var burst = UiBuild.Fill(holder, "CoinBurst");
@@ -90,7 +89,6 @@ public static class GameOverPrefab
         screen.adsImage = ScreenBuild.Picture(claim.SceneObject, "AdvertIcon", ScreenArt.Video, new Vector2(-300, 70), new Vector2(92, 92)).SceneObject;
         screen.x5Button = claim;
         screen.handTut = ScreenBuild.Picture(card.SceneObject, "ClaimHand", ScreenArt.Hand, new Vector2(230, -230), new Vector2(150, 150)).SceneObject;
-        screen.handTut.AddComponent<HighlightPulse>();
         screen.handTut.SetActive(false);
 
         var next = ScreenBuild.Button(card.SceneObject, NextButtonName, ScreenTexts.Continue, new Vector2(0, -320), new Vector2(460, 120), UiPalette.Sky, Color.White, out var nextLabel, 48);

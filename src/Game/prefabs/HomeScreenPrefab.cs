@@ -113,7 +113,6 @@ public static class HomeScreenPrefab
         cover.Paint(UiPalette.Dim.WithAlpha(0.35f), raycastTarget: false);
         screen.imgCover = cover.SceneObject;
         var hand = ScreenBuild.Picture(root, "TutorialHand", ScreenArt.Hand, new Vector2(-250, 90), new Vector2(150, 150));
-        hand.SceneObject.AddComponent<HighlightPulse>();
         screen.handTut = hand.SceneObject;
 
         screen.backBtnAnim = RoomBackButton(parent, screen);
