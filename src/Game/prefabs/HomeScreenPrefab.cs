@@ -56,13 +56,13 @@ public static class HomeScreenPrefab
         var xmas = Tile(root, XmasDrawingButtonName, ScreenArt.Xmas, new Vector2(330, -100), UiPalette.Green);
 
         screen.shopDecorBtn = shop.button;
-        screen.shopDecorBtnImgs = [shop.band, shop.icon];
+        screen.shopDecorBtnImgs = [shop.icon];
         screen.shopTxt = shop.label;
         screen.premiumBtn = premium.button;
-        screen.premiumBtnImgs = [premium.band, premium.icon];
+        screen.premiumBtnImgs = [premium.icon];
         screen.premiumTxt = premium.label;
         screen.newAdvantureBtn = adventure.button;
-        screen.newAdvantureImgs = [adventure.band, adventure.icon];
+        screen.newAdvantureImgs = [adventure.icon];
         screen.newAdvantureTxt = adventure.label;
         screen.halloweenBtn = halloween.button;
         screen.halloweenImg = halloween.icon;

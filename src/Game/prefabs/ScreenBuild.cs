@@ -14,7 +14,7 @@ public static class ScreenBuild
 {
     /// <summary>How a button looks pressed (a little darker) and locked (greyed and faded).</summary>
     public static readonly SelectableColors ButtonColors = new(
-        Color.White, new Color(0.96f, 0.96f, 0.96f, 1f), new Color(0.82f, 0.82f, 0.86f, 1f), new Color(0.7f, 0.7f, 0.74f, 0.8f));
+        Color.White, new Color(0.96f, 0.96f, 0.96f, 1f), new Color(0.82f, 0.82f, 0.86f, 1f), new Color(0.88f, 0.88f, 0.91f, 1f));
 
     public static Image Picture(SceneObject parent, string name, Sprite sprite, Vector2 position, Vector2 size)
     {

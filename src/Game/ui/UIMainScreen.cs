@@ -165,11 +165,8 @@ public sealed class UIMainScreen : Behaviour
         if (profile.level >= 3) profile.isHalloweenOffer = true;
         var open = profile.isHalloweenOffer;
         var tint = open ? OpenTint : LockedTint;
-        if (halloweenBtn is not null)
-        {
-            halloweenBtn.Interactable = open;
-            if (halloweenBtn.GetComponent<Image>() is { } own) own.Color = tint;
-        }
+        // The button's own card greys through its locked look; the picture takes the tint.
+        if (halloweenBtn is not null) halloweenBtn.Interactable = open;
         if (halloweenImg is not null) halloweenImg.Color = tint;
         if (halloweenText is not null)
             halloweenText.Value = open ? ScreenTexts.Get(ScreenTexts.Halloween)
