@@ -14,6 +14,7 @@ internal static class GameBoot
         (FirstScene, MainScene.Build),
         ("0_Gallery", GalleryScene.Build),
         (FoundationGalleryScene.Name, FoundationGalleryScene.Build),
+        .. ScreensGallery.Scenes,
     ];
 
     /// <summary>The scenes --scene may name.</summary>

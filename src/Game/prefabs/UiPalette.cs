@@ -15,6 +15,9 @@ public static class UiPalette
     public static readonly Color Sky = Hex("3FA7F5");
     public static readonly Color Violet = Hex("8C6BD9");
     public static readonly Color Gold = Hex("FFC43D");
+    public static readonly Color Alert = Hex("FF5A5A");
+    public static readonly Color Plum = Hex("5B4B8A");
+    public static readonly Color Locked = Hex("CFCBDB");
     public static readonly Color Shadow = new(0.16f, 0.12f, 0.22f, 0.22f);
     public static readonly Color Dim = new(0.10f, 0.08f, 0.16f, 0.55f);
 

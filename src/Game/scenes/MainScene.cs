@@ -47,9 +47,9 @@ public static class MainScene
         ui.mainScreen = HomeScreenPrefab.Build(canvas);
         ui.inGameScreen = StandIn<UIInGame>(canvas);
         ui.pauseScreen = StandIn<UIPause>(canvas);
-        ui.gameOverScreen = StandIn<UIGameOver>(canvas);
+        ui.gameOverScreen = GameOverPrefab.Build(canvas);
         ui.shopScreen = StandIn<UIPopupSkin>(canvas);
-        ui.coinScreen = Panel(canvas, "CoinBar");
+        ui.coinScreen = CoinBarPrefab.Build(canvas);
         ui.luckyWheelScreen = Panel(canvas, "LuckyWheel");
         ui.luckyWheelRewardLevel = Panel(canvas, "LuckyWheelRewardLevel");
         ui.splashScreen = SplashPrefab.Build(canvas);
