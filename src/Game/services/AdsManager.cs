@@ -47,4 +47,21 @@ public sealed class AdsManager : Behaviour
     }
 
     public static void HideBanner(AdMediation network) => Log.Info($"[AdsManager] HideBanner {network}");
+
+    /// <summary>Stand-in: no rewarded advert is ever ready, so the outcome is (ShowNotAvailable, Reward) at once.</summary>
+    public static void ShowVideoReward(Action<AdEvent, AdType>? onSuccess, string placementName, string itemName)
+    {
+        Log.Info($"[AdsManager] ShowVideoReward {placementName}: no rewarded advert ready");
+        onSuccess?.Invoke(AdEvent.ShowNotAvailable, AdType.Reward);
+    }
+
+    /// <summary>Stand-in: an interstitial is never due, so the outcome is (ShowNotTime, Inter) at once.</summary>
+    public static void ShowInterstitial(Action<AdEvent, AdType>? onSuccess, string placementName, string itemName, bool forceToShow)
+    {
+        Log.Info($"[AdsManager] ShowInterstitial {placementName}: not due");
+        onSuccess?.Invoke(AdEvent.ShowNotTime, AdType.Inter);
+    }
+
+    /// <summary>Stand-in: the notice of an advert outcome is only written to the log.</summary>
+    public static void ShowNotice(AdEvent outcome) => Log.Info($"[AdsManager] ShowNotice {outcome}");
 }

@@ -9,4 +9,7 @@ public static class DebugMode
         if (isError) Engine.Logging.Log.Error(text);
         else Engine.Logging.Log.Info(text);
     }
+
+    /// <summary>Stand-in: without the debug panel there is no streak label to refresh.</summary>
+    public static void UpdateWinLose() { }
 }

@@ -48,6 +48,9 @@ public sealed class UIManager : Behaviour
         if (UIManagerHook.BundleVersionSource == versionSource) UIManagerHook.BundleVersionSource = null;
     }
 
+    /// <summary>Stand-in: no screenshot is ever stored, so there is nothing to delete.</summary>
+    public static void DelScreenShot() { }
+
     /// <summary>Fills the panel animator's hook slots (once per run).</summary>
     public static void InitUIAnimation()
     {

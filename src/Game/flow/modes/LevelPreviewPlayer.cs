@@ -43,6 +43,8 @@ public sealed class LevelPreviewPlayer : Behaviour
                 Log.Error($"Level preview: {h.OperationException?.Message ?? $"'{levelKey}' could not be loaded."}");
                 return;
             }
+            // The preview plays the clips itself: the level's own driver stays out of it.
+            if (instance.GetComponent<LevelBase>() is { } driver) driver.Enabled = false;
             level = instance.GetComponent<StoryLevelData>();
             if (level?.Skeleton is null) { Log.Error($"Level preview: '{levelKey}' is not a story level."); return; }
             Fit(level.Points);
