@@ -100,7 +100,7 @@ public sealed class LevelBase : Behaviour
         var first = steps[currentStep];
         if (first.optionDatas.Length == 3 && !skeleton.HasAnimation(StoryClipNames.ForStep(trueResultAdsAnimName, 0)))
         {
-            this.PostEvent(EventID.OnLevelLoaded, new Steps { optionDatas = TwoPlayableAnswers(first.optionDatas) });
+            this.PostEvent(EventID.OnLevelLoaded, new Steps { optionDatas = first.optionDatas[..2] });
             this.PostEvent(EventID.OnLevelReady, 1);
             var text = "[Check Crash Animation] ads option animation not found in level " + Name;
             DebugMode.Log(text);
@@ -125,19 +125,6 @@ public sealed class LevelBase : Behaviour
         bus.RemoveListener(EventID.OnSelectFalseEnding, OnSelectFalseEnding);
         bus.RemoveListener(EventID.OnWatchAds, OnWatchAdsToPassLevel);
         bus.RemoveListener(EventID.OnSoundChange, OnSoundChange);
-    }
-
-    /// <summary>
-    /// The two answers shown when the advert ending cannot play: the advert answer goes, and the
-    /// right answer always stays, so the step can still be passed.
-    /// </summary>
-    private static OptionData[] TwoPlayableAnswers(OptionData[] answers)
-    {
-        var plain = answers.Where(a => !a.optionAds).ToList();
-        if (plain.Count <= 2) return [.. plain];
-        var right = plain.FirstOrDefault(a => a.optionStage) ?? plain[0];
-        var other = plain.First(a => !ReferenceEquals(a, right));
-        return [.. plain.Where(a => ReferenceEquals(a, right) || ReferenceEquals(a, other))];
     }
 
     // ---- steps ---------------------------------------------------------------------------------
@@ -239,14 +226,15 @@ public sealed class LevelBase : Behaviour
     /// <summary>
     /// The game over, one real second after the false ending (it runs on while the time stands
     /// still). It belongs to this level: freeing the level stops it. While the game is paused it
-    /// waits for the resume, so the result never comes up under the pause popup; a game that left
-    /// play meanwhile (home) gets none.
+    /// waits for the resume, so the result never comes up under the pause popup; a level being
+    /// left meanwhile (home) gets none.
     /// </summary>
     private IEnumerator DelayGameOver(object? payload)
     {
         yield return Wait.RealSeconds(GameOverDelayRealSeconds);
         while (GameStateManager.CurrentState == GameState.Pause) yield return null;
-        if (GameStateManager.CurrentState != GameState.Play) yield break;
+        // A level that is being left (home, or a new load) ends in no result.
+        if (GameStateManager.CurrentState is GameState.Idle or GameState.LoadGame or GameState.Init or GameState.GameOver or GameState.Complete) yield break;
         var (index, name) = LevelName("level_false_{0}", "premium_{0}_level_false_{1}");
         CloudServicesManager.LogLevelFalse(index, name);
         GameStateManager.GameOver(payload);
