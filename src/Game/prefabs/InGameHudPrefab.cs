@@ -89,7 +89,7 @@ public static class InGameHudPrefab
     private static void BuildProgressBar(SceneObject screen, UIInGame hud)
     {
         var bar = UiBuild.Rect(screen, "ProgressBar", Vector2.Zero, new Vector2(700, 120)).PinTop(64);
-        bar.Paint(UiPalette.Shadow, 60, raycastTarget: false);
+        bar.Paint(UiPalette.Dim, 60, raycastTarget: false);
         hud.currentLevel = NumberBadge(bar.SceneObject, "CurrentLevel", -290, UiPalette.Gold, UiPalette.Ink);
         hud.nextlevel = NumberBadge(bar.SceneObject, "NextLevel", 290, UiPalette.Card, UiPalette.InkSoft);
 
@@ -136,8 +136,12 @@ public static class InGameHudPrefab
     {
         var root = SceneObject.CreateTemplate(UIInGame.OptionButtonName, rect: true);
         root.RectTransform!.SizeDelta = new Vector2(AnswerSize, AnswerSize);
-        var frame = root.RectTransform.Paint(Color.White, 56);
+        UiBuild.Rect(root, "Shadow", new Vector2(0, -12), new Vector2(AnswerSize + 8, AnswerSize + 8)).Paint(UiPalette.Shadow, 60, raycastTarget: false);
+        UiBuild.Rect(root, "Rim", Vector2.Zero, new Vector2(AnswerSize, AnswerSize)).Paint(UiPalette.Shade, 56, raycastTarget: false);
+        // The frame takes the clicks; the button on the root hears them.
+        var frame = UiBuild.Rect(root, "Frame", Vector2.Zero, new Vector2(AnswerSize - 16, AnswerSize - 16)).Paint(Color.White, 48);
         var button = root.AddComponent<Button>();
+        button.TargetGraphic = frame;
         var option = root.AddComponent<OptionButton>();
         option.mainImg = frame;
         option.button = button;
