@@ -1,3 +1,4 @@
+using TinyChoices.Engine;
 using TinyChoices.Game.Flow;
 using TinyChoices.Game.Foundation;
 
@@ -72,5 +73,25 @@ public sealed class PlayStatisticsTests : FlowFixture
         Assert.Equal([51], scores);
         Assert.Equal([2], perfects);
         Assert.Equal(7, GameStatisticsManager.Score);
+    }
+
+    [Fact]
+    public void The_score_label_shows_each_score_and_praises_the_first_above_50_once()
+    {
+        RunStartUp();
+        var label = new SceneObject("Score", rect: true);
+        var text = label.AddComponent<Engine.Text>();
+        var score = label.AddComponent<UIScore>();
+        score.scoreTxt = text;
+        score.scoreTxtTransform = label.Transform;
+        var praised = new List<string>();
+        score.perfectToast = (t, _, _) => praised.Add(t);
+
+        GameStatisticsManager.Score = 0;
+        Assert.Equal("0", text.Value);
+        GameStatisticsManager.Score = 51;
+        GameStatisticsManager.Score = 70;
+        Assert.Equal("70", text.Value);
+        Assert.Equal(["HIGH SCORE"], praised);
     }
 }
