@@ -128,6 +128,13 @@ public sealed class CameraInGameController : Behaviour
         MoveCame(entry);
     }
 
+    /// <summary>Fits the first two points received (an authoring aid).</summary>
+    public void TestCam()
+    {
+        if (listTf.Count < 2 || gameCamera is null) return;
+        gameCamera.OrthographicSize = FitSize(listTf[0].Position, listTf[1].Position);
+    }
+
     public void SetShake(object? payload) =>
         Transform.TweenShakePosition(0.5f, new Vector3(0.2f, 0.2f, 0.2f), 20, 90f, fadeOut: true);
 

@@ -335,6 +335,14 @@ public sealed class LevelBase : Behaviour
         }, Name, itemName, false);
     }
 
+    /// <summary>Starts the level's first prologue and its ambience half a second (game time) late.</summary>
+    public IEnumerator AsyncDelayPlay()
+    {
+        yield return Wait.Seconds(0.5f);
+        ShowPrologue(0f);
+        SetAndPlayLoopSound(loopAudio);
+    }
+
     /// <summary>Plays the idle sound every <see cref="timeDelay"/> seconds while <see cref="isAnimationIdlePrologue"/> is set.</summary>
     public IEnumerator YeildLoopSound()
     {

@@ -38,10 +38,12 @@ public abstract class StoryPlayFixture : FlowFixture
     }
 
     /// <summary>Makes main-story row <paramref name="index"/> play <paramref name="level"/>.</summary>
-    protected static void UseLevel(int index, JsonObject level)
+    protected static void UseLevel(int index, JsonObject level) => UseLevelText(index, level.ToJsonString());
+
+    /// <summary>Makes main-story row <paramref name="index"/> play the level written in <paramref name="json"/>.</summary>
+    protected static void UseLevelText(int index, string json)
     {
         var key = $"levels/story/t{index}";
-        var json = level.ToJsonString();
         Content.Catalog.Remove(key);
         Content.RegisterBuilder(key, () => StoryLevelLoader.FromJson(json, key + ".json"));
     }
