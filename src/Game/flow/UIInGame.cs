@@ -17,7 +17,7 @@ namespace TinyChoices.Game.Flow;
 /// for the whole run (only <see cref="anim"/>'s panel comes and goes), so it hears the level's
 /// first events even while the screen is still coming in.
 /// </summary>
-public sealed class UIInGame : Behaviour
+public sealed partial class UIInGame : Behaviour
 {
     public const string PanelTweenId = "UIInGame.OptionsPanel";
     public const string PipFillTweenId = "UIInGame.PipFill";
@@ -318,117 +318,6 @@ public sealed class UIInGame : Behaviour
         optionsSelections.SetActive(false);
     }
 
-    // ---- drawing and hidden-object modes --------------------------------------------------------
-
-    public void OnCheckReward(object? payload)
-    {
-        if (DataManager.UserData is not { } profile) return;
-        int value;
-        switch (DataManager.playMode)
-        {
-            case PlayMode.Draw: value = profile.currentDrawLevel; break;
-            case PlayMode.DRAWXMAS: value = profile.currentDrawXmasLevel; break;
-            default: return;
-        }
-        switch (value)
-        {
-            case 0 or 3:
-                GameStateManager.LuckyWheel(null);
-                break;
-            case -1 or 1 or 2 or 4:
-                this.PostEvent(EventID.OnRewardRandomGiftWYV);
-                break;
-        }
-    }
-
-    public void OnClickNextButtonWYV(object? payload)
-    {
-        if (DataManager.UserData is not { } profile) return;
-        var count = DataManager.DrawLevelAsset?.allDrawLevels.Count ?? 0;
-        NextDrawingLevel(profile.selectedDrawLevel, profile.drawLevel, profile.currentDrawLevel, count, ref profile.isWYVLast);
-    }
-
-    public void OnClickNextButtonWYVXmas(object? payload)
-    {
-        if (DataManager.UserData is not { } profile) return;
-        var count = DataManager.DrawLevelAsset?.allDrawXmasLevels.Count ?? 0;
-        NextDrawingLevel(profile.selectedDrawXmasLevel, profile.drawXmasLevel, profile.currentDrawXmasLevel, count, ref profile.isWYVXmasLast);
-    }
-
-    private void NextDrawingLevel(int selected, int progress, int current, int count, ref bool isLast)
-    {
-        this.PostEvent(EventID.OnTweenKill, "ShowObjectWYV");
-        this.PostEvent(EventID.OnTweenKill, "TutorialWYV");
-        if (selected == -1 && progress >= count - 1)
-        {
-            if (current >= count - 1)
-            {
-                GameStateManager.Idle(null);
-                isLast = false;
-                return;
-            }
-            isLast = true;
-        }
-        GameStateManager.Next(null);
-    }
-
-    public void OnClickClaimRewardHiddenObj(object? payload) => GameStateManager.Idle(true);
-
-    public void OnTweenKill(object? payload)
-    {
-        if (payload is not null) Tweens.Kill(payload);
-    }
-
-    public void OnHideTutorialButton(object? payload) => SetActive(tutorialButton, payload is false);
-
-    public void OnHideSettingButton(object? payload) => SetActive(pauseButton, false);
-
-    public void OnShowSettingButton(object? payload) => SetActive(pauseButton, true);
-
-    // ---- states --------------------------------------------------------------------------------
-
-    private Task OnGameStateChanged(GameState current, GameState last, object? data)
-    {
-        switch (current)
-        {
-            case GameState.Idle when last == GameState.Pause:
-                ClosePanel();
-                ClearListOptionBtns();
-                SetActive(pauseButton, true);
-                SetActive(tutorialButton, false);
-                break;
-            case GameState.Idle:
-                SetActive(pauseButton, true);
-                break;
-            case GameState.Play:
-                SetActive(playButton, false);
-                SetActive(resumeButton, false);
-                SetActive(backButton, false);
-                SetActive(nextLevelButton, false);
-                touchPanel?.SetActive(false);
-                break;
-            case GameState.Pause:
-                SetActive(playButton, false);
-                SetActive(resumeButton, true);
-                SetActive(backButton, true);
-                break;
-            case GameState.GameOver:
-                SetActive(resumeButton, false);
-                SetActive(backButton, false);
-                ClearListOptionBtns();
-                ClosePanel();
-                break;
-            case GameState.Complete:
-                ClearListOptionBtns();
-                ClosePanel();
-                break;
-            case GameState.Next:
-                SetActive(nextLevelButton, false);
-                break;
-        }
-        return Task.CompletedTask;
-    }
-
     private static int ModeLevelIndex(UserData profile) => DataManager.playMode switch
     {
         PlayMode.QOX => profile.selectedQoxLevel != -1 ? profile.selectedQoxLevel : profile.qoxLevel,
@@ -441,13 +330,4 @@ public sealed class UIInGame : Behaviour
         LocalizedManager.Key("ingame_Level", null) + " " + number.ToString(CultureInfo.InvariantCulture);
 
     private static void SetActive(Button? button, bool active) => button?.SceneObject.SetActive(active);
-
-    // ---- editor-bound helpers ------------------------------------------------------------------
-
-    public void Ins_BtnBack() => GameStateManager.Idle(null);
-
-    public void Ins_Toast() => UIToast.ShowNotice("This is toast!!");
-
-    public void Ins_Popup() => PopupMes.Show("This is Popup", "This is popup description", "OK", () => DebugMode.Log("Popup -> OK"),
-        "Cancel", () => DebugMode.Log("Popup -> Cancel"), true);
 }
