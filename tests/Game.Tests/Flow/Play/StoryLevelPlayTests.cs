@@ -274,4 +274,25 @@ public sealed class StoryLevelPlayTests : StoryPlayFixture
         Assert.Empty(PlacedLevels);
         Assert.False(DataManager.isLevelLoaded);
     }
+
+    [Fact]
+    public void An_advert_that_answers_after_its_button_moved_on_to_another_step_is_dropped()
+    {
+        UseLevel(3, StoryLevelJson.Level("late_advert", "RWA", "RWA"));
+        Action<AdEvent, AdType>? pending = null;
+        StoryAdverts.RewardedOverride = (onResult, _, _) => pending = onResult;
+        PlayFromHome(3);
+        WaitForAnswers();
+        ClickAnswer(2);
+        Assert.NotNull(pending);
+
+        ClickAnswer(RightAnswer());
+        WaitForAnswers();
+        pending!(AdEvent.ShowSuccess, AdType.Reward);
+        Run(() => false, 1);
+
+        Assert.DoesNotContain(nameof(EventID.OnWatchAds), Journal);
+        Assert.Equal(1, Level.currentStep);
+        Assert.All(Hud.AnswerButtons, b => Assert.True(b.button!.Interactable));
+    }
 }
