@@ -25,6 +25,17 @@ internal static class GameBoot
     public static void Boot(World world, LaunchOptions options)
     {
         world.Service<Game.UI.DeveloperSetting>().CommandLine = options.Developer;
+        if (options.Level is { } played && options.Play)
+        {
+            foreach (var (name, build) in StartScenes.Where(s => s.name != FirstScene)) world.Scenes.Register(name, build);
+            world.Scenes.Register(FirstScene, scene =>
+            {
+                MainScene.Build(scene);
+                new SceneObject(nameof(LevelPlayLauncher)).AddComponent<LevelPlayLauncher>().levelKey = played;
+            });
+            world.Scenes.LoadFirst(FirstScene);
+            return;
+        }
         if (options.Level is { } level)
         {
             world.Scenes.Register(LevelPreviewScene.SceneName, LevelPreviewScene.Builder(level, options.Clip));

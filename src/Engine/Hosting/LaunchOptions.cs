@@ -26,6 +26,8 @@ public sealed record LaunchOptions
     public string? Level { get; init; }
     /// <summary>The clip the level preview plays (default: the first step's prologue).</summary>
     public string? Clip { get; init; }
+    /// <summary>With <see cref="Level"/>: play that level in the game itself (home, then the level in the HUD) instead of the preview.</summary>
+    public bool Play { get; init; }
 
     public const string Usage = """
         Usage: dotnet run --project src/Game.Desktop -- [options]
@@ -41,6 +43,7 @@ public sealed record LaunchOptions
           --scene NAME       start with the named scene (for example 0_FoundationGallery)
           --level KEY        preview a level (levels/story/level_00) instead of the game
           --clip NAME        the clip the level preview plays ("prologue_idle_0")
+          --play             with --level: play the level in the game and its HUD
           --help             show this text
         """;
 
@@ -56,6 +59,7 @@ public sealed record LaunchOptions
                 "--headless" => o with { Headless = true },
                 "--dev" => o with { Developer = true },
                 "--bench" => o with { Bench = true },
+                "--play" => o with { Play = true },
                 "--help" or "-h" => o with { Help = true },
                 "--frames" => o with { Frames = PositiveInt(a, Value(args, ref i)) },
                 "--autoplay" => o with { Autoplay = PositiveInt(a, Value(args, ref i)) },

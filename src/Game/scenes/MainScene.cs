@@ -38,6 +38,7 @@ public static class MainScene
         Manager<SceneHelper>();
         Manager<LoadGameContent>();
         Manager<LevelManager>();
+        InGameWorldPrefab.Build();
 
         var canvas = new SceneObject("Canvas", rect: true);
         canvas.AddComponent<Canvas>();
@@ -45,8 +46,8 @@ public static class MainScene
 
         var ui = Manager<GameUIManager>();
         ui.mainScreen = HomeScreenPrefab.Build(canvas);
-        ui.inGameScreen = StandIn<UIInGame>(canvas);
-        ui.pauseScreen = StandIn<UIPause>(canvas);
+        ui.inGameScreen = InGameHudPrefab.Build(canvas);
+        ui.pauseScreen = InGameHudPrefab.BuildPause(canvas);
         ui.gameOverScreen = GameOverPrefab.Build(canvas);
         ui.shopScreen = StandIn<UIPopupSkin>(canvas);
         ui.coinScreen = CoinBarPrefab.Build(canvas);

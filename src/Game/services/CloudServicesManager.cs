@@ -61,6 +61,12 @@ public sealed class CloudServicesManager : Behaviour, IRemoteConfigSource
         Log.Info("[CloudServices] LogEvent " + eventName);
     }
 
+    /// <summary>Stand-in: the level-start events are written to the log.</summary>
+    public static void LogLevelStart(int index, string name) => Log.Info($"[CloudServices] LogLevelStart {index} {name}");
+
+    /// <summary>Stand-in: the level-failed events are written to the log.</summary>
+    public static void LogLevelFalse(int index, string name) => Log.Info($"[CloudServices] LogLevelFalse {index} {name}");
+
     public static int RemoteGetValueInt(string title) => run.Value.defaults.GetValueOrDefault(title) switch
     {
         int i => i,

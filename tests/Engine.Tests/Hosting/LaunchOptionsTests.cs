@@ -15,6 +15,7 @@ public class LaunchOptionsTests
         var o = LaunchOptions.Parse(["--level", "levels/story/level_03", "--clip", "dap an_ads_0", "--frames", "90"]);
         Assert.Equal(new LaunchOptions { Level = "levels/story/level_03", Clip = "dap an_ads_0", Frames = 90 }, o);
         Assert.Null(LaunchOptions.Parse([]).Level);
+        Assert.Equal(new LaunchOptions { Level = "levels/story/level_05", Play = true }, LaunchOptions.Parse(["--play", "--level", "levels/story/level_05"]));
     }
 
     [Theory]

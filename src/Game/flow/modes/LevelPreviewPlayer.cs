@@ -35,14 +35,19 @@ public sealed class LevelPreviewPlayer : Behaviour
 
     protected override void Start()
     {
-        var handle = Content.InstantiateAsync(levelKey);
+        var handle = Content.LoadAsync<SceneObject>(levelKey);
         handle.Completed += h =>
         {
-            if (h.Status != ContentStatus.Succeeded || h.Result is not { } instance)
+            if (h.Status != ContentStatus.Succeeded || h.Result is not { } template)
             {
                 Log.Error($"Level preview: {h.OperationException?.Message ?? $"'{levelKey}' could not be loaded."}");
                 return;
             }
+            // The preview plays the clips itself: the level's own driver is copied switched off.
+            var driver = template.GetComponent<LevelBase>();
+            if (driver is not null) driver.Enabled = false;
+            var instance = Instantiate(template);
+            if (driver is not null) driver.Enabled = true;
             level = instance.GetComponent<StoryLevelData>();
             if (level?.Skeleton is null) { Log.Error($"Level preview: '{levelKey}' is not a story level."); return; }
             Fit(level.Points);

@@ -51,6 +51,22 @@ public static class StoryLevelLoader
         if (!LevelContentPaths.IsStoryLevelPath(file))
             throw new LevelFormatException(file, [new LevelProblem(file, "", $"is not a story level: story levels are the files under {LevelContentPaths.StoryFolder}/ and {LevelContentPaths.PremiumFolder}/")]);
         var level = LevelValidator.Read(fullPath, root, out var problems);
+        return Checked(level, file, problems, root);
+    }
+
+    /// <summary>
+    /// Reads, checks and builds a level from its text, as <see cref="Load"/> does a file's
+    /// (<paramref name="file"/> names it in the problems). Throws <see cref="LevelFormatException"/> on any error.
+    /// </summary>
+    public static SceneObject FromJson(string json, string file, string? contentRoot = null)
+    {
+        contentRoot ??= ContentRoot();
+        var level = StoryLevelParser.Parse(json, file, contentRoot);
+        return Checked(level, file, LevelValidator.Validate(level, file, contentRoot), contentRoot);
+    }
+
+    private static SceneObject Checked(StoryLevelFile? level, string file, IReadOnlyList<LevelProblem> problems, string root)
+    {
         if (level is null || problems.Any(p => !p.IsWarning)) throw new LevelFormatException(file, problems);
         foreach (var warning in problems) Log.Warning($"Level {warning}");
         return Build(level, file, root);
@@ -84,10 +100,15 @@ public static class StoryLevelLoader
             var slideObject = SceneObject.CreateChild(template, "SlideAway");
             slideObject.Transform.LocalPosition = new Vector3(slideAway.Position, 0);
             slideObject.AddComponent<ClipPlayer>().Load(slideRig);
+            slideObject.AddComponent<Level33>();
             slide = slideObject.Transform;
         }
 
         data.Fill(file, player, fit, steps, level.Sounds.Clone(), level.Variants, slide);
+        // The driver comes after the data it reads; the variants sit beside it.
+        template.AddComponent<LevelBase>();
+        if (level.Variants.SuperHero) template.AddComponent<Bg_MousquinStory>();
+        if (level.Variants.Halloween) template.AddComponent<Halloween_bg>();
         return template;
     }
 

@@ -30,6 +30,9 @@ public class LevelPreviewTests : LevelContentFixture
 
         Assert.Equal("prologue_idle_0", player.Playing);
         Assert.Equal(3, AnswersShown());
+        // The level's own driver is switched off: the preview alone chooses the clips.
+        Assert.False(player.Level!.GetComponent<LevelBase>()!.Enabled);
+        Assert.False(Logs.Contains("LogLevelStart"));
     }
 
     [Fact]

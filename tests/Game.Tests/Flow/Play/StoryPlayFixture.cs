@@ -1,0 +1,134 @@
+using System.Text.Json.Nodes;
+using TinyChoices.Engine;
+using TinyChoices.Game.Data;
+using TinyChoices.Game.Flow;
+using TinyChoices.Game.Flow.Modes;
+using TinyChoices.Game.Foundation;
+using TinyChoices.Game.Prefabs;
+using TinyChoices.Game.Services;
+
+namespace TinyChoices.Game.Tests.Flow.Play;
+
+/// <summary>
+/// The first scene with real story levels in the main-story table (rows given by index), played
+/// through the HUD's buttons. Records the clips the level plays, the level events and the states,
+/// each with the game and real time it happened at.
+/// </summary>
+public abstract class StoryPlayFixture : FlowFixture
+{
+    private static readonly EventID[] Watched =
+    [
+        EventID.OnLevelLoaded, EventID.OnLevelReady, EventID.OnChangeCamSize, EventID.OnPrologueStart, EventID.OnPrologueDone,
+        EventID.OnNextStep, EventID.OnPassLevel, EventID.OnSelectTrueEnding, EventID.OnSelectFalseEnding, EventID.OnWatchAds,
+    ];
+
+    protected readonly List<string> Journal = [];
+    protected readonly List<(string What, float GameTime, float RealTime)> Stamps = [];
+    protected readonly Queue<AdEvent> AdvertOutcomes = new();
+    protected readonly List<string> AdvertPlacements = [];
+    private string? lastClip;
+
+    protected StoryPlayFixture()
+    {
+        StoryAdverts.RewardedOverride = (onResult, placement, item) =>
+        {
+            AdvertPlacements.Add(placement);
+            onResult(AdvertOutcomes.Count > 0 ? AdvertOutcomes.Dequeue() : AdEvent.ShowNotAvailable, AdType.Reward);
+        };
+    }
+
+    /// <summary>Makes main-story row <paramref name="index"/> play <paramref name="level"/>.</summary>
+    protected static void UseLevel(int index, JsonObject level) => UseLevelText(index, level.ToJsonString());
+
+    /// <summary>Makes main-story row <paramref name="index"/> play the level written in <paramref name="json"/>.</summary>
+    protected static void UseLevelText(int index, string json)
+    {
+        var key = $"levels/story/t{index}";
+        Content.Catalog.Remove(key);
+        Content.RegisterBuilder(key, () => StoryLevelLoader.FromJson(json, key + ".json"));
+    }
+
+    protected static UIInGame Hud => GameUIManager.instance!.inGameScreen!;
+    protected static UIPause PausePopup => GameUIManager.instance!.pauseScreen!;
+    protected static LevelBase Level => Loader.currentLevelObject!.GetComponent<LevelBase>()!;
+    protected static SceneObject Panel => Hud.optionsSelections!;
+
+    /// <summary>Starts up, comes home and plays main-story row <paramref name="index"/> with the home screen's play button.</summary>
+    protected void PlayFromHome(int index)
+    {
+        RunStartUp();
+        RunToHome();
+        Profile.level = index;
+        GameStateManager.OnStateChanged += (current, last, _) =>
+        {
+            Note("state " + current);
+            return Task.CompletedTask;
+        };
+        foreach (var id in Watched) EventDispatcher.Instance!.RegisterListener(id, _ => Note(id.ToString()));
+        Input.Click(GameUIManager.MainScreen!.SceneObject.Find(HomeScreenPrefab.PlayButtonName)!);
+        RunToPlay();
+    }
+
+    protected void Note(string what)
+    {
+        Journal.Add(what);
+        Stamps.Add((what, GameTime.Time, GameTime.RealtimeSinceStartup));
+    }
+
+    /// <summary>Steps frame by frame, writing each clip the level starts into the journal.</summary>
+    protected bool Run(Func<bool> until, double seconds = 10)
+    {
+        for (var i = 0; i < seconds * 60; i++)
+        {
+            if (until()) return true;
+            Host.RunFrame();
+            var current = Loader.currentLevelObject is { IsAlive: true } level ? level.GetComponent<LevelBase>()?.skeleton?.GetCurrent(0) : null;
+            if (current is not null && current.Name != lastClip)
+            {
+                lastClip = current.Name;
+                Note("clip " + current.Name);
+            }
+        }
+        return until();
+    }
+
+    /// <summary>Runs until the answer buttons are up, fully in and clickable.</summary>
+    protected IReadOnlyList<OptionButton> WaitForAnswers()
+    {
+        Assert.True(Run(() => Hud.AnswerButtons.Count > 0 && Panel.ActiveInHierarchy && Panel.Transform.LocalScale.X >= 0.999f
+            && !Tweens.IsTweening(UIInGame.PanelTweenId) && Hud.AnswerButtons.All(b => b.button!.Interactable)), "the answers did not come up");
+        Run(() => false, 1.0 / 60);
+        return Hud.AnswerButtons;
+    }
+
+    /// <summary>Clicks the answer button at <paramref name="index"/> through the input, as a player would.</summary>
+    protected void ClickAnswer(int index)
+    {
+        Input.Click(Hud.AnswerButtons[index].SceneObject);
+        Run(() => Input.IsIdle);
+        Run(() => false, 2.0 / 60);
+    }
+
+    /// <summary>The button a player should press to pass the step: the right answer, read from the button's data.</summary>
+    protected static int RightAnswer() =>
+        Hud.AnswerButtons.Select((b, i) => (b, i)).First(p => p.b.Option is { optionStage: true, optionAds: false }).i;
+
+    protected float StampOf(string what, string? after = null)
+    {
+        var start = after is null ? 0 : Stamps.FindIndex(s => s.What == after);
+        var i = Stamps.FindIndex(Math.Max(0, start), s => s.What == what);
+        Assert.True(i >= 0, $"'{what}' never happened. Journal: {string.Join(" | ", Journal)}");
+        return Stamps[i].GameTime;
+    }
+
+    protected float RealStampOf(string what)
+    {
+        var i = Stamps.FindIndex(s => s.What == what);
+        Assert.True(i >= 0, $"'{what}' never happened. Journal: {string.Join(" | ", Journal)}");
+        return Stamps[i].RealTime;
+    }
+
+    protected IEnumerable<string> Only(string prefix) => Journal.Where(j => j.StartsWith(prefix, StringComparison.Ordinal));
+
+    protected static bool IsState(GameState state) => GameStateManager.CurrentState == state;
+}
