@@ -25,7 +25,7 @@ public sealed class GameUIManager : GameManagerBase<GameUIManager>
     /// <summary>How long start-up may wait for an app-open advert, in whole seconds since the start.</summary>
     public float waitTimeForLoadAd = 1.0f;
 
-    /// <summary>How long start-up waits, in real seconds, for a consent flow that never reports done.</summary>
+    /// <summary>How long start-up waits, in unscaled seconds while no consent form is up, for a consent flow that never reports done.</summary>
     public float consentTimeOut = 30f;
 
     public UIAnimation? splashScreen;
@@ -139,14 +139,15 @@ public sealed class GameUIManager : GameManagerBase<GameUIManager>
     }
 
     /// <summary>
-    /// Runs the consent flow and waits until it reports done. A flow that never answers (a form
-    /// closed while adverts may not be requested reports nothing) would hold the splash for ever,
-    /// so after <see cref="consentTimeOut"/> real seconds start-up goes on with the time running.
+    /// Runs the consent flow and waits until it reports done. A flow that never answers would hold
+    /// the splash for ever, so after <see cref="consentTimeOut"/> seconds (not counting the time the
+    /// form waits for the player) start-up goes on with the time running.
     /// </summary>
     private IEnumerator WaitForConsent()
     {
         showingConsent = true;
-        var started = GameTime.RealtimeSinceStartup;
+        // The bound counts the services' time only: a player reading the form is not a hang.
+        var waited = 0f;
         try
         {
             if (ConsentManager.Instance is { } consent)
@@ -164,7 +165,8 @@ public sealed class GameUIManager : GameManagerBase<GameUIManager>
         }
         while (showingConsent)
         {
-            if (GameTime.RealtimeSinceStartup - started >= consentTimeOut)
+            if (!ConsentManager.IsWaitingForPlayer) waited += GameTime.UnscaledDeltaTime;
+            if (waited >= consentTimeOut)
             {
                 Log.Warning($"[GameUIManager] consent did not answer in {consentTimeOut}s; going on");
                 showingConsent = false;
@@ -177,7 +179,7 @@ public sealed class GameUIManager : GameManagerBase<GameUIManager>
 
     private static void OnFetchStatus(CloudServiceStatus status)
     {
-        if (status == CloudServiceStatus.Success && DataManager.UserData is { } profile && DataManager.instance is not null && CloudServicesManager.instance is { } source)
+        if (status == CloudServiceStatus.Success && DataManager.UserData is { } profile && DataManager.instance is not null && CloudServicesManager.instance is IRemoteConfigSource source)
             RemoteConfigKeys.WriteBack(status, DataManager.GameConfig, profile, source);
         var config = DataManager.instance is not null ? DataManager.GameConfig : null;
         void Report()
