@@ -179,7 +179,7 @@ public sealed partial class CloudServicesManager : Behaviour, IRemoteConfigSourc
 
         // Messaging.
         elapsed = 0f;
-        StartMessaging(state);
+        StartMessaging(state, main);
         while (MessageStatus == CloudServiceStatus.Initialing && elapsed < timeOut)
         {
             elapsed += GameTime.UnscaledDeltaTime;
@@ -225,7 +225,7 @@ public sealed partial class CloudServicesManager : Behaviour, IRemoteConfigSourc
         }
     }
 
-    private static void StartMessaging(RunState state)
+    private static void StartMessaging(RunState state, MainThreadContext main)
     {
         try
         {
@@ -239,10 +239,9 @@ public sealed partial class CloudServicesManager : Behaviour, IRemoteConfigSourc
                 PushMessaging.TokenReceived += OnTokenReceived;
                 PushMessaging.MessageReceived += OnMessageReceived;
             }
-            var permission = PushMessaging.RequestPermissionAsync();
-            // Completes on a worker thread: it only stores the status, atomically.
-            permission.ContinueWith(done => Volatile.Write(ref state.messageStatus, (int)LogTaskCompletion(done, "Messaging RequestPermissionAsync")),
-                CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+            // The request completes on a worker thread; its outcome is applied on the main thread.
+            OnMain(PushMessaging.RequestPermissionAsync(), main,
+                done => Volatile.Write(ref state.messageStatus, (int)LogTaskCompletion(done, "Messaging RequestPermissionAsync")));
             Debug("Messaging Initialized");
         }
         catch (Exception e)
@@ -275,9 +274,25 @@ public sealed partial class CloudServicesManager : Behaviour, IRemoteConfigSourc
         return CloudServiceStatus.Completed;
     }
 
-    /// <summary>Runs <paramref name="then"/> on the main thread once <paramref name="task"/> has finished.</summary>
+    /// <summary>
+    /// Runs <paramref name="then"/> on the main thread once <paramref name="task"/> has finished,
+    /// in the frame step that drains the main-thread queue. The continuation is queued straight to
+    /// the main thread from whichever thread finishes the task, never by way of the thread pool,
+    /// so its frame does not depend on how busy the pool is.
+    /// </summary>
     private static void OnMain<T>(T task, MainThreadContext main, Action<T> then) where T : Task =>
-        task.ContinueWith(_ => main.Post(_ => then(task), null), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        task.ContinueWith(_ => then(task), CancellationToken.None, TaskContinuationOptions.None, SchedulerOf(main));
+
+    private static TaskScheduler SchedulerOf(MainThreadContext main)
+    {
+        var previous = SynchronizationContext.Current;
+        try
+        {
+            SynchronizationContext.SetSynchronizationContext(main);
+            return TaskScheduler.FromCurrentSynchronizationContext();
+        }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+    }
 
     /// <summary>Stores the token and names it in the log by its fingerprint only.</summary>
     public static void OnTokenReceived(object? sender, TokenReceivedEventArgs token)

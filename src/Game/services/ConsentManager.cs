@@ -9,7 +9,8 @@ namespace TinyChoices.Game.Services;
 /// The privacy-consent flow, once at start: refresh the consent information, show the consent
 /// form when the service says one is required (the game is paused while it is up), then report
 /// done, exactly once, whatever happened. The player's decision is passed to analytics and to the
-/// advert network at the start of the flow (what the last run stored) and again at its end.
+/// advert network when the component is made (what the last run stored) and again at the end of
+/// the flow.
 /// </summary>
 public class ConsentManager : Behaviour
 {
@@ -48,7 +49,14 @@ public class ConsentManager : Behaviour
     /// <summary>True while the consent form is up, waiting for the player.</summary>
     public static bool IsWaitingForPlayer => SdkHost.Current.Consent.IsFormShowing;
 
-    protected override void Awake() => run.Value.instance = this;
+    protected override void Awake()
+    {
+        run.Value.instance = this;
+        // From the first moment the services follow what the last run stored (nothing stored:
+        // no consent yet), so nothing is recorded on a consent the player has not given.
+        try { PassDecision(); }
+        catch (Exception e) { Log.Error("[Consent] " + e.Message); }
+    }
 
     /// <summary>Stores the three actions (each may be missing) and starts the flow.</summary>
     public virtual void InitConsent(Action? callback, Action? pauseFunc, Action? resumeFunc)
@@ -71,8 +79,6 @@ public class ConsentManager : Behaviour
                 ConsentInfo.Reset();
                 request.Debug = new ConsentDebugOptions { Geography = ConsentGeography.InsideRegion, TestDeviceIds = [.. _testDeviceIds] };
             }
-            // Until the update answers, the services follow what the last run stored.
-            PassDecision();
             ConsentInfo.Update(request, OnConsentInfoUpdated);
         }
         catch (Exception e)
