@@ -28,6 +28,9 @@ public sealed class GameUIManager : GameManagerBase<GameUIManager>
     /// <summary>How long start-up waits, in unscaled seconds while no consent form is up, for a consent flow that never reports done.</summary>
     public float consentTimeOut = 30f;
 
+    /// <summary>How long start-up waits, in unscaled seconds, for the player to answer the consent form.</summary>
+    public float consentFormTimeOut = 300f;
+
     public UIAnimation? splashScreen;
     public UIMainScreen? mainScreen;
     public UIInGame? inGameScreen;
@@ -140,14 +143,15 @@ public sealed class GameUIManager : GameManagerBase<GameUIManager>
 
     /// <summary>
     /// Runs the consent flow and waits until it reports done. A flow that never answers would hold
-    /// the splash for ever, so after <see cref="consentTimeOut"/> seconds (not counting the time the
-    /// form waits for the player) start-up goes on with the time running.
+    /// the splash for ever, so after <see cref="consentTimeOut"/> seconds of the services' time, or
+    /// <see cref="consentFormTimeOut"/> seconds of a form waiting for the player, start-up goes on
+    /// with the time running (the form stays up until it is answered).
     /// </summary>
     private IEnumerator WaitForConsent()
     {
         showingConsent = true;
         // The bound counts the services' time only: a player reading the form is not a hang.
-        var waited = 0f;
+        float waited = 0f, onForm = 0f;
         try
         {
             if (ConsentManager.Instance is { } consent)
@@ -165,8 +169,9 @@ public sealed class GameUIManager : GameManagerBase<GameUIManager>
         }
         while (showingConsent)
         {
-            if (!ConsentManager.IsWaitingForPlayer) waited += GameTime.UnscaledDeltaTime;
-            if (waited >= consentTimeOut)
+            if (ConsentManager.IsWaitingForPlayer) onForm += GameTime.UnscaledDeltaTime;
+            else waited += GameTime.UnscaledDeltaTime;
+            if (waited >= consentTimeOut || onForm >= consentFormTimeOut)
             {
                 Log.Warning($"[GameUIManager] consent did not answer in {consentTimeOut}s; going on");
                 showingConsent = false;

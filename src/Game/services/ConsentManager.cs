@@ -149,12 +149,13 @@ public class ConsentManager : Behaviour
 
     private static void PassDecision()
     {
-        var given = Decision(ConsentInfo.ConsentStatus, ConsentInfo.Choice);
+        var status = ConsentInfo.ConsentStatus;
+        var given = Decision(status, ConsentInfo.Choice);
         if (run.Value.consentGiven == given) return;
         run.Value.consentGiven = given;
         Analytics.SetConsent(given);
         MediationNetwork.SetConsent(given);
-        Log.Info("[Consent] personalised use " + (given ? "allowed" : "not allowed"));
+        Log.Info($"[Consent] personalised use {(given ? "allowed" : "not allowed")} ({status})");
     }
 
     private void Done()

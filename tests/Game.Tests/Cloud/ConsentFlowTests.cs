@@ -63,6 +63,23 @@ public sealed class ConsentFlowTests : CloudFixture
     }
 
     [Fact]
+    public void A_form_left_unanswered_for_long_lets_the_start_up_go_on_behind_it()
+    {
+        Settings.consent.inConsentRegion = true;
+        RunUntil(() => FormButton(true) is not null);
+        Host.RunSeconds(GameUIManager.instance!.consentFormTimeOut - 1);
+        Assert.False(AdsManager.IsInitialized);
+
+        RunStartUp();
+        Assert.True(Logs.Contains("consent did not answer"));
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.NotNull(FormButton(true)); // still up: the player can answer it later
+        Answer(true);
+        Assert.Equal(true, Sdk.Analytics.Consent);
+        Assert.Equal(1f, GameTime.TimeScale);
+    }
+
+    [Fact]
     public void The_answer_is_kept_so_the_next_start_neither_asks_nor_waits_and_passes_it_on_from_the_first_frame()
     {
         Settings.consent.inConsentRegion = true;
