@@ -73,6 +73,21 @@ public sealed class CloudRemoteConfigTests : CloudFixture
         Assert.NotEqual(ValueSource.Remote, RemoteConfig.DefaultInstance!.GetValue("timePlayToShowAd").Source);
     }
 
+    [Theory]
+    [InlineData(DefaultsMode.Fault, " Encounted an error", "Error.InvalidDefaults: ")]
+    [InlineData(DefaultsMode.Cancel, " Canceled", null)]
+    public void Defaults_the_service_refuses_are_logged_and_the_fetch_still_runs_after_its_wait(DefaultsMode mode, string outcome, string? error)
+    {
+        Settings.remoteConfig.defaults = mode;
+        WriteRemote("""{ "timePlayToShowAd": "42" }""");
+        RunStartUp();
+
+        Assert.True(Logs.Contains("[CloudServices] RemoteConfig SetDefaultsAsync" + outcome));
+        if (error is not null) Assert.Contains(Logs.Messages(LogLevel.Error), m => m.StartsWith("[CloudServices] " + error, StringComparison.Ordinal));
+        Assert.Equal(CloudServiceStatus.Success, CloudServicesManager.RemoteStatus);
+        Assert.Equal(42, DataManager.GameConfig.timePlayToShowAd);
+    }
+
     [Fact]
     public void Without_a_network_the_fetch_reports_NoInternet_at_once_and_asks_the_service_nothing()
     {
