@@ -23,6 +23,7 @@ internal static class GameBoot
 
     public static void Boot(World world, LaunchOptions options)
     {
+        world.Service<Game.UI.DeveloperSetting>().CommandLine = options.Developer;
         if (options.Level is { } level)
         {
             world.Scenes.Register(LevelPreviewScene.SceneName, LevelPreviewScene.Builder(level, options.Clip));

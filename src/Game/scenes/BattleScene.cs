@@ -8,5 +8,9 @@ public static class BattleScene
     public const string Name = "3_Battle";
     public const string RootName = "BattleRoot";
 
-    public static void Build(Scene scene) => new SceneObject(RootName);
+    public static void Build(Scene scene)
+    {
+        _ = new SceneObject(RootName);
+        Prefabs.InGameSoundPrefab.Build();
+    }
 }

@@ -31,7 +31,7 @@ public static class MainScene
         Manager<LocalizedManager>();
         Manager<SoundManager>();
         Manager<MusicManager>();
-        Manager<AdsManager>();
+        AdsPrefab.BuildManager();
         Manager<CloudServicesManager>();
         Manager<ConsentManager>();
         Manager<NotifiManager>();
@@ -55,7 +55,9 @@ public static class MainScene
         ui.splashScreen = SplashPrefab.Build(canvas);
         LoadingOverlayPrefab.Build(canvas);
         MessageBoxPrefab.Build(canvas);
+        AdsPrefab.BuildLayout(canvas, ui);
         ToastPrefab.Build(canvas);
+        ShellPrefab.Build(canvas);
 
         Manager<GameCoreManager>();
     }

@@ -176,17 +176,57 @@ def draw(rate, rng):
     return x[quiet:] + x[:quiet]
 
 
+def halloween_theme(rate, rng):
+    """The Halloween story's theme: a spooky minor arpeggio on celesta over a low horn, with an
+    owl-like glide and a soft thump at the end."""
+    events = []
+    line = ["A4", "C5", "E5", "A5", "G#5", "E5", "C5", "B4"]
+    for i, nm in enumerate(line):
+        events.append((0.16 * i, celesta(hz(nm), rate, 0.5, vel=0.7 if i % 4 else 0.95)))
+    events.append((0.0, horn(hz("A2"), 1.2, rate, vel=0.55, release=0.4, vibrato=0.01)))
+    events.append((0.64, horn(hz("F2"), 0.6, rate, vel=0.45, release=0.3, vibrato=0.01)))
+    n = count(0.5, rate)
+    glide = lambda t: 620.0 - 220.0 * min(1.0, t / 0.5)
+    owl = apply(additive(n, rate, glide, [(1.0, 1.0, 0.2), (2.0, 0.15, 0.1)]), envelope(n, rate, attack=0.08, release=0.25))
+    events.append((1.35, owl, 0.35))
+    events.append((1.28, kick(rate, 0.5)))
+    x = timeline(2.2, rate, events)
+    return apply(x, envelope(len(x), rate, attack=0.001, release=0.4))
+
+
+def halloween_select_story_level(rate, rng):
+    """A Halloween story level chosen: a creaky pluck pair and a low bell."""
+    events = [(0.0, pluck(hz("E4"), 0.2, rate, vel=0.8, tone=0.6)),
+              (0.1, pluck(hz("D#4"), 0.3, rate, vel=0.7, tone=0.6)),
+              (0.18, glock(hz("E5"), rate, 0.5, vel=0.5)),
+              (0.18, horn(hz("E2"), 0.35, rate, vel=0.5, release=0.2))]
+    return timeline(0.7, rate, events)
+
+
+def halloween_premium_select_level(rate, rng):
+    """A premium Halloween level chosen: a ghostly swish up into a minor chime."""
+    sw = whoosh(rate, rng, length=0.35, low=300.0, high=2200.0, peak_at=0.7)
+    events = [(0.0, sw, 0.6)]
+    for i, nm in enumerate(("A5", "C6", "E6")):
+        events.append((0.28 + 0.05 * i, glock(hz(nm), rate, 0.6, vel=0.5)))
+    events.append((0.28, celesta(hz("A4"), rate, 0.6, vel=0.6)))
+    return timeline(0.95, rate, events)
+
+
 EFFECTS = {
     "sfx_ok": Effect(ok, "a right answer in a story level"),
     "sfx_bad": Effect(_womp([(0.0, "G3", 0.22), (0.3, "F#3", 0.45)], 1.0, 0.02), "a wrong answer in a story level ('womp womp')"),
     "sfx_idle": Effect(idle, "thinking loop while the answers are shown; loops seamlessly", loop=True, level=-6.0),
     "sfx_magic": Effect(magic, "the advert answer's magic"),
-    "sfx_option_appear": Effect(option_appear, "the answers appearing"),
-    "sfx_pick_option": Effect(pick_option, "an answer chosen"),
-    "sfx_win": Effect(win, "level passed (story, drawing and hidden-object modes)"),
-    "sfx_lose": Effect(_womp([(0.0, "G3", 0.26), (0.33, "F#3", 0.26), (0.66, "F3", 0.26), (0.99, "E3", 0.6)], 1.75, 0.025), "level lost ('wah wah wah waaah')"),
-    "sfx_tick_right": Effect(tick_right, "drawing mode: a correct stroke; hidden-object mode: an object found"),
-    "sfx_tick_wrong": Effect(tick_wrong, "drawing mode: a wrong stroke"),
+    "sfx_optionAppear": Effect(option_appear, "the answers appearing"),
+    "sfx_pickOption": Effect(pick_option, "an answer chosen"),
+    "sfx_winClip": Effect(win, "level passed (story, drawing and hidden-object modes)"),
+    "sfx_loseClip": Effect(_womp([(0.0, "G3", 0.26), (0.33, "F#3", 0.26), (0.66, "F3", 0.26), (0.99, "E3", 0.6)], 1.75, 0.025), "level lost ('wah wah wah waaah')"),
+    "sfx_vTickSound": Effect(tick_right, "drawing mode: a correct stroke; hidden-object mode: an object found"),
+    "sfx_xTickSound": Effect(tick_wrong, "drawing mode: a wrong stroke"),
+    "sfx_halloweenTheme": Effect(halloween_theme, "the Halloween story's theme (its main-menu button)"),
+    "sfx_halloweenSelectStoryLevel": Effect(halloween_select_story_level, "a Halloween story level chosen"),
+    "sfx_halloweenPremiumSelectLevel": Effect(halloween_premium_select_level, "a premium Halloween level chosen"),
     "sfx_wheel_tick": Effect(wheel_tick, "the lucky wheel's pointer passing a peg"),
     "sfx_coins": Effect(coins, "several coins paid out (rewards, wheel prize)"),
     "sfx_reward": Effect(reward, "a reward or gift received; a decor item bought"),
