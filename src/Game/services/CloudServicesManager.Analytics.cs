@@ -55,12 +55,11 @@ public sealed partial class CloudServicesManager
     {
         try
         {
-            if (instance is null)
+            if (instance is null || property is null)
             {
                 Log.Warning(Tag + "NULL");
                 return;
             }
-            if (property is null) return;
             if (AnalyticStatus != CloudServiceStatus.Initialized)
             {
                 Log.Warning(Tag + "AnalyticStatus: " + AnalyticStatus);
