@@ -25,8 +25,11 @@ public sealed class GameUIManager : GameManagerBase<GameUIManager>
     /// <summary>How long start-up may wait for an app-open advert, in whole seconds since the start.</summary>
     public float waitTimeForLoadAd = 1.0f;
 
-    /// <summary>How long start-up waits, in real seconds, for a consent flow that never reports done.</summary>
+    /// <summary>How long start-up waits, in unscaled seconds while no consent form is up, for a consent flow that never reports done.</summary>
     public float consentTimeOut = 30f;
+
+    /// <summary>How long start-up waits, in unscaled seconds, for the player to answer the consent form.</summary>
+    public float consentFormTimeOut = 300f;
 
     public UIAnimation? splashScreen;
     public UIMainScreen? mainScreen;
@@ -139,14 +142,16 @@ public sealed class GameUIManager : GameManagerBase<GameUIManager>
     }
 
     /// <summary>
-    /// Runs the consent flow and waits until it reports done. A flow that never answers (a form
-    /// closed while adverts may not be requested reports nothing) would hold the splash for ever,
-    /// so after <see cref="consentTimeOut"/> real seconds start-up goes on with the time running.
+    /// Runs the consent flow and waits until it reports done. A flow that never answers would hold
+    /// the splash for ever, so after <see cref="consentTimeOut"/> seconds of the services' time, or
+    /// <see cref="consentFormTimeOut"/> seconds of a form waiting for the player, start-up goes on
+    /// with the time running (the form stays up until it is answered).
     /// </summary>
     private IEnumerator WaitForConsent()
     {
         showingConsent = true;
-        var started = GameTime.RealtimeSinceStartup;
+        // The bound counts the services' time only: a player reading the form is not a hang.
+        float waited = 0f, onForm = 0f;
         try
         {
             if (ConsentManager.Instance is { } consent)
@@ -164,7 +169,9 @@ public sealed class GameUIManager : GameManagerBase<GameUIManager>
         }
         while (showingConsent)
         {
-            if (GameTime.RealtimeSinceStartup - started >= consentTimeOut)
+            if (ConsentManager.IsWaitingForPlayer) onForm += GameTime.UnscaledDeltaTime;
+            else waited += GameTime.UnscaledDeltaTime;
+            if (waited >= consentTimeOut || onForm >= consentFormTimeOut)
             {
                 Log.Warning($"[GameUIManager] consent did not answer in {consentTimeOut}s; going on");
                 showingConsent = false;
@@ -177,7 +184,7 @@ public sealed class GameUIManager : GameManagerBase<GameUIManager>
 
     private static void OnFetchStatus(CloudServiceStatus status)
     {
-        if (status == CloudServiceStatus.Success && DataManager.UserData is { } profile && DataManager.instance is not null && CloudServicesManager.instance is { } source)
+        if (status == CloudServiceStatus.Success && DataManager.UserData is { } profile && DataManager.instance is not null && CloudServicesManager.instance is IRemoteConfigSource source)
             RemoteConfigKeys.WriteBack(status, DataManager.GameConfig, profile, source);
         var config = DataManager.instance is not null ? DataManager.GameConfig : null;
         void Report()

@@ -250,7 +250,7 @@ public sealed partial class AdsManager : Behaviour
         {
             yield return Wait.EndOfFrame;
             // The tracking-permission check: there is nothing to ask on this platform; it takes one frame.
-            yield return null;
+            yield return ATTHelper.DOCheckATT();
             foreach (var network in instance!.adsNetWork.ToArray())
             {
                 Log(Tag + "Init " + network);

@@ -3,13 +3,19 @@ using TinyChoices.Engine.Logging;
 namespace TinyChoices.Game.Services;
 
 /// <summary>
-/// The analytics user-property call of the cloud services, as the profile makes it. The cloud
+/// The cloud-service calls that the profile makes, and the hand-over of the push token. The cloud
 /// services hand their call to <see cref="UserPropertySender"/> when they start; until then a
 /// property is only logged as not sent.
 /// </summary>
 public static class CloudServicesHook
 {
     public static Action<string, string>? UserPropertySender { get; set; }
+
+    /// <summary>
+    /// Hears each push registration token, for the attribution service's uninstall tracking. It
+    /// may be called on a worker thread.
+    /// </summary>
+    public static Action<string>? UninstallTokenReceiver { get; set; }
 
     /// <summary>Sets the analytics user property <paramref name="title"/>, unchanged, to <paramref name="property"/>.</summary>
     public static void SetUser(string title, string property)

@@ -72,13 +72,24 @@ public abstract class FlowFixture : GameFixture
     /// <summary>Runs the start-up until it writes its last line.</summary>
     protected void RunStartUp()
     {
-        Assert.True(Host.RunUntil(() => Logs.Contains("loadGameIn: "), 20), "start-up did not end");
+        Assert.True(RunSettled(() => Logs.Contains("loadGameIn: "), 20), "start-up did not end");
     }
+
+    /// <summary>
+    /// Steps frames until the condition holds, letting the simulated services' worker-thread
+    /// callbacks (the push permission, the token) land after each frame, so that the frame they
+    /// reach the game in does not depend on how busy the machine is.
+    /// </summary>
+    protected bool RunSettled(Func<bool> condition, double seconds) => Host.RunUntil(() =>
+    {
+        Assert.True(TinyChoices.Sdk.SdkHost.Current.Workers.WaitIdle(TimeSpan.FromSeconds(10)), "worker callbacks did not finish");
+        return condition();
+    }, seconds);
 
     /// <summary>Runs until the game is at home with the home screen up and the overlay down.</summary>
     protected void RunToHome()
     {
-        Assert.True(Host.RunUntil(() => GameStateManager.CurrentState == GameState.Idle && HomeShown && !UILoadGame.IsShown
+        Assert.True(RunSettled(() => GameStateManager.CurrentState == GameState.Idle && HomeShown && !UILoadGame.IsShown
             && !GameUIManager.instance!.inGameScreen!.IsShown && GameUIManager.instance!.splashScreen!.Status == TinyChoices.Game.Foundation.UIAnimStatus.IsHide && World.Scenes.IsLoaded(IdleScene.Name), 20),
             "the game did not come home");
     }

@@ -11,7 +11,7 @@ public sealed class GameCoreManagerTests : FlowFixture
 
     public GameCoreManagerTests() => LocalClock.Current.Source = () => now;
 
-    private int Sent(string analyticsEvent) => Logs.Entries.Count(e => e.Message == "[CloudServices] LogEvent " + analyticsEvent);
+    private int Sent(string analyticsEvent) => Logs.Entries.Count(e => e.Message == "[CloudServices] LogEvent: " + analyticsEvent);
 
     private void NextRun(TimeSpan later)
     {

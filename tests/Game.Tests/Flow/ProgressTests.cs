@@ -16,7 +16,7 @@ public sealed class ProgressTests : FlowFixture
         EventDispatcher.Instance!.PostEvent(EventID.OnPassLevel, null);
     }
 
-    private int Sent(string analyticsEvent) => Logs.Entries.Count(e => e.Message == "[CloudServices] LogEvent " + analyticsEvent);
+    private int Sent(string analyticsEvent) => Logs.Entries.Count(e => e.Message == "[CloudServices] LogEvent: " + analyticsEvent);
 
     [Theory]
     [InlineData(7, 8, 1)]                  // reaching the eighth level is reported

@@ -20,8 +20,8 @@ public sealed class StartUpTests : FlowFixture
             "[SoundManager] LoadAllSounds",      // 2 sounds
             "[AdsManager] initialized",          // 3 consent (answered at once), then 4 adverts
             "[NotifiManager] initialized",       // 5 notifications
-            "[CloudServices] DoCheckStatus: 14", // 6 remote defaults from the live configuration
-            "[CloudServices] SetUser Type: New", // 7 fetch, then 8 the first run's user type
+            "[CloudServices] RemoteConfig SetDefaultsAsync Completed", // 6 remote defaults from the live configuration
+            "[CloudServices] SetUser: Type property: New", // 7 fetch, then 8 the first run's user type
             "[AdsManager] ShowAdOpen",           // 9 the app-open wait, then 10 the app-open advert
             ") IdleGame!",                       // 10 Idle
             "loadGameIn: 1s",                    // 11 whole seconds since start (the 1 s app-open wait)
@@ -29,7 +29,7 @@ public sealed class StartUpTests : FlowFixture
         var order = steps.Select(IndexOf).ToArray();
         Assert.All(order, i => Assert.True(i >= 0));
         Assert.Equal(order.Order(), order);
-        Assert.True(Logs.Contains("DoFetchRemoteData_Completed"));
+        Assert.True(Logs.Contains("DoFetchRemoteData_Success"));
 
         Assert.Equal(GameState.Idle, GameStateManager.CurrentState);
         Assert.Equal(GameState.LoadMain, GameStateManager.LastState);
@@ -46,7 +46,10 @@ public sealed class StartUpTests : FlowFixture
     [Fact]
     public void The_start_up_waits_the_whole_second_for_an_app_open_advert_before_loading_main()
     {
-        Host.RunUntil(() => Logs.Contains("[CloudServices] SetUser"));
+        // Services that answer at once, so that the rest of the start-up takes less than the second.
+        var sdk = TinyChoices.Sdk.SdkHost.Current.Settings;
+        sdk.analytics.dependencyDelaySeconds = sdk.consent.updateDelaySeconds = sdk.remoteConfig.fetchLatencySeconds = sdk.push.permissionDelaySeconds = 0;
+        Host.RunUntil(() => Logs.Contains("[CloudServices] SetUser: "));
         Assert.Equal(GameState.None, GameStateManager.CurrentState);
         Host.RunUntil(() => GameStateManager.CurrentState == GameState.LoadMain || GameStateManager.CurrentState == GameState.Idle);
         Assert.True(GameUIManager.instance!.SecondsSinceStart >= 1);
@@ -59,7 +62,7 @@ public sealed class StartUpTests : FlowFixture
     {
         SetBuild(firstBuild);
         RunStartUp();
-        Assert.True(Logs.Contains("SetUser Type: New"));
+        Assert.True(Logs.Contains("SetUser: Type property: New"));
         Host.Dispose();
         Logs.Clear();
 
@@ -68,8 +71,8 @@ public sealed class StartUpTests : FlowFixture
         RegisterTemplates();
         Assert.True(later.RunUntil(() => Logs.Contains("loadGameIn: "), 20));
 
-        Assert.False(Logs.Contains("SetUser Type: New"));
-        Assert.Equal(expected is not null, Logs.Contains("SetUser Type: Update"));
+        Assert.False(Logs.Contains("SetUser: Type property: New"));
+        Assert.Equal(expected is not null, Logs.Contains("SetUser: Type property: Update"));
         Assert.Equal(firstBuild, Profile.VersionInstall);
         Assert.Equal(laterBuild, Profile.VersionCurrent);
     }
@@ -79,7 +82,9 @@ public sealed class StartUpTests : FlowFixture
 
 public sealed class UpdatePopupTests : FlowFixture
 {
-    public UpdatePopupTests() : base(data => data.configAsset!.gameConfig!.suggestUpdateVersion = Build + 1) { }
+    // The authored configuration and the remote one agree that this build is too old.
+    public UpdatePopupTests() : base(data => data.configAsset!.gameConfig!.suggestUpdateVersion = Build + 1) =>
+        File.WriteAllText(Path.Combine(DataFolder, "remote.json"), $"{{\"app_suggestUpdateVersion\": \"{Build + 1}\"}}");
 
     private static PopupMes Box => PopupMes.instance!;
 
