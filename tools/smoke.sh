@@ -9,6 +9,28 @@ trap 'rm -rf "$data"' EXIT
 echo "== smoke: headless, 300 frames"
 env -u DISPLAY dotnet run --project src/Game.Desktop -c Release -- --headless --frames 300 --data "$data/headless"
 
+echo "== smoke: headless autoplay of the main story"
+env -u DISPLAY dotnet run --project src/Game.Desktop -c Release -- --headless --autoplay 12 --data "$data/autoplay" \
+  | tee "$data/autoplay.log" | grep -E '^[A-Za-z]+ +level ' || true
+[ "${PIPESTATUS[0]}" -eq 0 ] || { echo "smoke: autoplay failed" >&2; exit 1; }
+played=$(grep -cE '^[A-Za-z]+ +level .* Complete ' "$data/autoplay.log" || true)
+[ "$played" -eq 12 ] || { echo "smoke: autoplay finished $played of 12 levels" >&2; exit 1; }
+dotnet run --project tools/SaveTool -c Release -- dump "$data/autoplay/GameData.gd" > "$data/save.json"
+python3 - "$data/save.json" <<'PY'
+import json, sys
+save = json.load(open(sys.argv[1]))
+def find(node, key):
+    if isinstance(node, dict):
+        if key in node: return node[key]
+        for value in node.values():
+            hit = find(value, key)
+            if hit is not None: return hit
+    return None
+level, coins = find(save, "level"), find(save, "coin")
+print(f"save after autoplay: level index {level}, coins {coins}")
+if level != 11 or not coins: sys.exit("smoke: the save does not show the main story played to its last level with coins")
+PY
+
 if ! command -v xvfb-run >/dev/null 2>&1 && [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
   echo "== smoke: installing a virtual display"
   (apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xvfb xauth libgl1-mesa-dri libgl1 libegl1) >/dev/null 2>&1 || true

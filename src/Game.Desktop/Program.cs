@@ -1,3 +1,4 @@
+using TinyChoices.Desktop.Autoplay;
 using TinyChoices.Engine;
 using TinyChoices.Engine.Logging;
 using TinyChoices.Engine.Raylib;
@@ -49,9 +50,23 @@ public static class Program
         if (options.Screenshot is not null) Log.Warning("--screenshot needs a window; ignored with --headless.");
         using var host = new HeadlessHost();
         GameBoot.Boot(host.World, options);
-        if (options.Frames is { } n) host.RunFrames(n);
+        var autoplay = StartAutoplay(host, options);
+        if (options.Frames is { } n) host.RunUntil(() => host.QuitRequested, timeoutSeconds: n / 60.0);
         else host.RunUntil(() => host.QuitRequested, timeoutSeconds: double.MaxValue);
-        return 0;
+        return AutoplayResult(autoplay);
+    }
+
+    private static Autoplayer? StartAutoplay(IHost host, LaunchOptions options) =>
+        options.Autoplay is { } levels ? new Autoplayer(host.World, levels, Console.Out, host.RequestQuit) : null;
+
+    /// <summary>The exit code of a run: 1 with a message when the autoplayer could not play its levels.</summary>
+    private static int AutoplayResult(Autoplayer? autoplay)
+    {
+        if (autoplay is null) return 0;
+        if (autoplay.Failure is null && !autoplay.Finished) autoplay.Fail("the run ended before the levels were played");
+        if (autoplay.Failure is not { } why) return 0;
+        Console.Error.WriteLine($"tiny-choices: autoplay stopped after {autoplay.Played} level(s): {why}");
+        return 1;
     }
 
     private static int RunWindow(LaunchOptions options)
@@ -65,7 +80,8 @@ public static class Program
             return 0;
         }
         GameBoot.Boot(host.World, options);
+        var autoplay = StartAutoplay(host, options);
         host.Run(options.Frames, options.Screenshot);
-        return 0;
+        return AutoplayResult(autoplay);
     }
 }

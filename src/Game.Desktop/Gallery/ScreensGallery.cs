@@ -17,6 +17,8 @@ internal static class ScreensGallery
     public const string LevelList = "0_ScreensLevelList";
     public const string ResultWin = "0_ScreensWin";
     public const string ResultLose = "0_ScreensLose";
+    public const string Pause = "0_ScreensPause";
+    public const string AdvertClaim = "0_ScreensAdvertClaim";
 
     public static (string name, Action<Scene> build)[] Scenes =>
     [
@@ -24,9 +26,11 @@ internal static class ScreensGallery
         (LevelList, s => Build(s, Page.LevelList)),
         (ResultWin, s => Build(s, Page.Win)),
         (ResultLose, s => Build(s, Page.Lose)),
+        (Pause, s => Build(s, Page.Pause)),
+        (AdvertClaim, s => Build(s, Page.AdvertClaim)),
     ];
 
-    internal enum Page { Home, LevelList, Win, Lose }
+    internal enum Page { Home, LevelList, Win, Lose, Pause, AdvertClaim }
 
     private static void Build(Scene scene, Page page)
     {
@@ -41,9 +45,12 @@ internal sealed class ScreensGalleryDriver : Behaviour
     public ScreensGallery.Page page;
     private bool profileSet;
     private bool done;
+    private double playingSince = -1;
+    private double resultSince = -1;
 
     protected override void Update()
     {
+        FollowUp();
         if (!profileSet && DataManager.UserData is { } profile)
         {
             profileSet = true;
@@ -65,6 +72,33 @@ internal sealed class ScreensGalleryDriver : Behaviour
                 home.Hide();
                 GameUIManager.GameOverScreen?.Show(GameState.GameOver, null);
                 break;
+            case ScreensGallery.Page.Pause:
+                GameUIManager.MainScreen?.Ins_BtnPlayClick();
+                break;
+            case ScreensGallery.Page.AdvertClaim:
+                home.Hide();
+                GameUIManager.GameOverScreen?.Show(GameState.Complete, null);
+                break;
+        }
+    }
+
+    /// <summary>The second step of the pages that need one: pause a level that plays, claim by advert on a result that is up.</summary>
+    private void FollowUp()
+    {
+        var now = GameTime.UnscaledTime;
+        if (page == ScreensGallery.Page.Pause && done && GameStateManager.CurrentState == GameState.Play)
+        {
+            if (playingSince < 0) playingSince = now;
+            else if (now - playingSince > 3) GameStateManager.Pause(null);
+        }
+        if (page == ScreensGallery.Page.AdvertClaim && done && GameUIManager.GameOverScreen is { Status: Game.Foundation.UIAnimStatus.IsShow } result)
+        {
+            if (resultSince < 0) resultSince = now;
+            else if (now - resultSince > 1.5 && result.x5Button is { } claim)
+            {
+                claim.Press();
+                resultSince = double.MaxValue;
+            }
         }
     }
 }
