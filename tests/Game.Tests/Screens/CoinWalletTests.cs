@@ -79,10 +79,14 @@ public sealed class CoinWalletTests : ScreensFixture
     [Fact]
     public void Coins_for_an_advert_are_paid_and_saved_at_once()
     {
+        FillRewarded();
         AtHomeWith(40);
-        AdsManager.StandInAnswer = (_, _) => AdEvent.ShowSuccess;
+        Adverts.WaitRewardedReady();
         var outcomes = new List<AdEvent>();
         CoinManager.GetByAds(Named(HomeScreenPrefab.PlayButtonName).Transform, "shop_coin", outcomes.Add);
+        Assert.Empty(outcomes);
+        Assert.Equal(40, CoinManager.totalCoin);
+        Adverts.WatchRewardedThrough();
 
         Assert.Equal(["reward shop_coin"], Requests);
         Assert.Equal([AdEvent.ShowSuccess], outcomes);

@@ -22,6 +22,9 @@ public sealed class HomeScreenTests : ScreensFixture
     [InlineData(4, "Level 5", "Decoration", "Premium Story", "New Adventure", "Halloween", true)]
     public void Each_entry_opens_at_its_level_and_says_when_it_will(int level, string levelText, string shop, string premium, string adventure, string halloween, bool halloweenOpen)
     {
+        // Adverts fill here: a network without adverts logs its failed loads, and this test wants a quiet log.
+        FillRewarded();
+        FillInterstitials();
         StartAtHome(level);
 
         Assert.Equal(levelText, Home.levelText!.Value);
@@ -93,7 +96,7 @@ public sealed class HomeScreenTests : ScreensFixture
 
         Tap(HomeScreenPrefab.DrawingButtonName);
         Assert.Equal(["reward " + UIMainScreen.DrawAdvertPlacement], Requests);
-        // The stand-in had no advert: the notice says so and the entry stays locked.
+        // The network had no advert: the notice says so and the entry stays locked.
         Assert.Equal("Video not ready, please try again...!", ToastText);
         Assert.False(Profile.isWYVOfferAdsShow);
         Assert.True(icon.ActiveSelf);
@@ -105,8 +108,11 @@ public sealed class HomeScreenTests : ScreensFixture
         Host.RunSeconds(0.5);
         Assert.True(icon.ActiveSelf);
 
-        AdsManager.StandInAnswer = (_, _) => AdEvent.ShowSuccess;
+        FillRewardedAndWaitForIt();
         Tap(HomeScreenPrefab.DrawingButtonName);
+        // Nothing opens before the advert has paid out.
+        Assert.False(Profile.isWYVOfferAdsShow);
+        Adverts.WatchRewardedThrough();
         Assert.True(Profile.isWYVOfferAdsShow);
         Assert.False(icon.ActiveSelf);
         Tap(HomeScreenPrefab.DrawingButtonName);

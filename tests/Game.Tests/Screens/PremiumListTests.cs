@@ -58,8 +58,10 @@ public sealed class PremiumListTests : ScreensFixture
         Assert.Equal(-1, Profile.selectedStory);
         Host.RunSeconds(3.5); // the advert's notice goes away
 
-        AdsManager.StandInAnswer = (_, _) => AdEvent.ShowSuccess;
+        FillRewardedAndWaitForIt();
         Tap(StoryRow);
+        Assert.False(Profile.isStoryAdsUnlocked[0]);
+        Adverts.WatchRewardedThrough();
         Assert.True(Profile.isStoryAdsUnlocked[0]);
         Assert.Equal(0, Profile.selectedStory);
         PanelUp();
@@ -107,8 +109,9 @@ public sealed class PremiumListTests : ScreensFixture
         Assert.Equal("Video not ready, please try again...!", ToastText);
         Assert.False(Profile.isStoryAdsUnlocked[0]);
 
-        AdsManager.StandInAnswer = (_, _) => AdEvent.ShowSuccess;
+        FillRewardedAndWaitForIt();
         Tap(HomeScreenPrefab.HalloweenButtonName);
+        Adverts.WatchRewardedThrough();
         Assert.Equal(2, Requests.Count);
         Assert.Equal(PremiumStorySelect.HalloweenStory, DataManager.premiumStory);
         Assert.Equal(0, Profile.currentStory);

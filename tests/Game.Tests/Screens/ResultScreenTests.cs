@@ -5,7 +5,9 @@ using TinyChoices.Game.Flow;
 using TinyChoices.Game.Foundation;
 using TinyChoices.Game.Prefabs;
 using TinyChoices.Game.Services;
+using TinyChoices.Game.Tests.Support;
 using TinyChoices.Game.UI;
+using TinyChoices.Sdk;
 
 namespace TinyChoices.Game.Tests.Screens;
 
@@ -99,8 +101,11 @@ public sealed class ResultScreenTests : ScreensFixture
         Assert.Equal("Video not ready, please try again...!", ToastText);
         Assert.False(Result.isWaitingReward);
 
-        AdsManager.StandInAnswer = (_, _) => AdEvent.ShowSuccess;
+        FillRewardedAndWaitForIt();
         Tap(Claim);
+        // Nothing is paid while the advert runs; the reward comes at the end of its countdown.
+        Assert.Equal(before, CoinManager.totalCoin);
+        Adverts.WatchRewardedThrough();
         var paid = Result.bonusAdsReward * Gold;
         Assert.Equal(before + paid, CoinManager.totalCoin);
         // A second tap neither asks for another advert nor pays again.
@@ -114,6 +119,65 @@ public sealed class ResultScreenTests : ScreensFixture
         Assert.True(Host.RunUntil(() => GameStateManager.CurrentState == GameState.Idle, 1));
         Host.RunSeconds(2);
         Assert.Equal(before + paid + Gold, CoinManager.totalCoin);
+    }
+
+    [Theory]
+    [InlineData(ShowMode.Player)]           // watched to the end, then closed by the player
+    [InlineData(ShowMode.WatchAndClose)]    // the advert closes itself after its countdown
+    [InlineData(ShowMode.RewardAfterClose)] // the network reports the reward only after the close
+    public void A_claims_advert_watched_through_pays_the_multiple_exactly_once(ShowMode mode)
+    {
+        FillRewarded();
+        SimulatedAdverts.Mediation.rewarded.show = mode;
+        WinAt(3);
+        Adverts.WaitRewardedReady();
+        var before = CoinManager.totalCoin;
+
+        Tap(Claim);
+        Assert.True(Result.isWaitingReward);
+        Assert.True(Host.RunUntil(() => SimulatedAdverts.Shown, 2), "the claim's advert did not show");
+        Host.RunSeconds(SimulatedAdverts.Mediation.rewarded.countdownSeconds + 0.5);
+        if (mode != ShowMode.WatchAndClose) Adverts.Close();
+        Adverts.WaitBackFromAdvert();
+        Host.RunFrames(5);
+
+        var paid = Result.bonusAdsReward * Gold;
+        Assert.Equal(before + paid, CoinManager.totalCoin);
+        Assert.True(Result.isRewardClaimed);
+        Assert.False(Result.isWaitingReward);
+        Assert.Single(Adverts.Of(AdType.Reward), e => e == AdEvent.ShowSuccess);
+        Tap(Claim);
+        Host.RunSeconds(1.5);
+        Assert.Equal(["reward " + UIGameOver.RewardAdvertPlacement], Requests);
+        Assert.Equal(before + paid, CoinManager.totalCoin);
+    }
+
+    [Fact]
+    public void A_claims_advert_closed_early_pays_nothing_says_nothing_and_may_be_tried_again()
+    {
+        FillRewarded();
+        SimulatedAdverts.Mediation.rewarded.loadDelaySeconds = 0;
+        WinAt(3);
+        Adverts.WaitRewardedReady();
+        var before = CoinManager.totalCoin;
+
+        Tap(Claim);
+        Assert.True(Host.RunUntil(() => SimulatedAdverts.Shown, 2), "the claim's advert did not show");
+        Adverts.Close(); // before the countdown ends
+        Adverts.WaitBackFromAdvert();
+        // The claim waits a moment for a reward some networks report just after the close.
+        Assert.True(Result.isWaitingReward);
+        Host.RunSeconds(MediationAdsHelper.LateRewardSeconds + 0.2);
+        Assert.Equal(before, CoinManager.totalCoin);
+        Assert.False(Result.isRewardClaimed);
+        Assert.False(Result.isWaitingReward);
+        Assert.NotEqual(AdsManager.NoticeNotAvailable, ToastText);
+
+        Adverts.WaitRewardedReady();
+        Tap(Claim);
+        Adverts.WatchRewardedThrough();
+        Assert.Equal(before + Result.bonusAdsReward * Gold, CoinManager.totalCoin);
+        Assert.Equal(2, Requests.Count);
     }
 
     [Fact]
@@ -139,8 +203,9 @@ public sealed class ResultScreenTests : ScreensFixture
     [InlineData(2, true)]
     public void Going_home_shows_an_interstitial_only_above_the_first_levels(int level, bool interstitial)
     {
+        FillInterstitials();
         WinAt(level);
-        AdsManager.StandInInterReady = true;
+        Adverts.WaitInterReady();
         Host.RunSeconds(3.2);
         var before = CoinManager.totalCoin;
 
@@ -223,11 +288,14 @@ public sealed class ResultScreenTests : ScreensFixture
     [Fact]
     public void A_premium_runs_even_level_shows_its_interstitial_and_the_next_main_story_leave_shows_none()
     {
+        FillInterstitials();
         StartAtHome(3, p =>
         {
             p.isStoryPremiumUnlock[0] = true;
             p.isStoryAdsUnlocked[0] = true;
         });
+        // No spacing between interstitials: a second request would show, so only the screen's own rule holds it back.
+        DataManager.GameConfig.timePlayToShowAd = 0;
         Tap(HomeScreenPrefab.PremiumButtonName);
         Host.RunSeconds(0.5);
         Tap(Named(Named(PremiumListPrefab.RootName), "StoryButton(Clone)"));
@@ -235,7 +303,7 @@ public sealed class ResultScreenTests : ScreensFixture
         Tap(Named(Named(PremiumListPrefab.LevelPanelName), "Three button 0"));
         RunToPlay();
         EndLevel(win: true);
-        AdsManager.StandInInterReady = true;
+        Adverts.WaitInterReady();
         Host.RunSeconds(3.2);
 
         Tap(NextButton);

@@ -5,17 +5,45 @@ using TinyChoices.Game.Foundation;
 using TinyChoices.Game.Prefabs;
 using TinyChoices.Game.Services;
 using TinyChoices.Game.Tests.Flow;
+using TinyChoices.Game.Tests.Support;
 using TinyChoices.Game.UI;
+using TinyChoices.Sdk;
 
 namespace TinyChoices.Game.Tests.Screens;
 
 /// <summary>
 /// The real first scene with helpers to reach the road screens as a player does: start at home
-/// with a given progress, tap objects by name, play a level to its result.
+/// with a given progress, tap objects by name, play a level to its result. The real advert manager
+/// runs on the simulated network, which fills nothing unless a test says so (<see cref="FillRewarded"/>,
+/// <see cref="FillInterstitials"/>); interstitials play through and close by themselves, a rewarded
+/// advert waits for the player (<see cref="SimulatedAdverts.WatchRewardedThrough"/>).
 /// </summary>
 public abstract class ScreensFixture : FlowFixture
 {
-    protected ScreensFixture(Action<DataManager>? data = null) : base(data) { }
+    protected ScreensFixture(Action<DataManager>? data = null) : base(data)
+    {
+        Adverts = new SimulatedAdverts(Host, Input);
+        SimulatedAdverts.Mediation.rewarded.load = LoadMode.NoFill;
+        SimulatedAdverts.Mediation.interstitial.load = LoadMode.NoFill;
+        SimulatedAdverts.Mediation.interstitial.show = ShowMode.WatchAndClose;
+    }
+
+    protected SimulatedAdverts Adverts { get; }
+
+    /// <summary>Rewarded adverts fill from the next load on (before the start-up: from the first).</summary>
+    protected void FillRewarded() => SimulatedAdverts.Mediation.rewarded.load = LoadMode.Fill;
+
+    protected void FillInterstitials() => SimulatedAdverts.Mediation.interstitial.load = LoadMode.Fill;
+
+    /// <summary>
+    /// The network fills again after loads that did not: the advert manager's own retry (15 s of game
+    /// time after a failed load) brings a rewarded advert in.
+    /// </summary>
+    protected void FillRewardedAndWaitForIt()
+    {
+        FillRewarded();
+        Adverts.WaitRewardedReady(MediationAdsHelper.RetryDelaySeconds + 2);
+    }
 
     protected static UIMainScreen Home => GameUIManager.MainScreen!;
     protected static UIGameOver Result => GameUIManager.GameOverScreen!;
@@ -54,7 +82,8 @@ public abstract class ScreensFixture : FlowFixture
 
     protected static string ToastText => UIToast.instance!.message!.Value;
 
-    protected static IReadOnlyList<string> Requests => AdsManager.StandInRequests;
+    /// <summary>The advert requests the screens made, as "reward placement" or "inter placement".</summary>
+    protected IReadOnlyList<string> Requests => Adverts.Requests;
 
     /// <summary>Plays the current play mode's level from home and ends it with a win or a loss; runs until the result's buttons are up.</summary>
     protected void PlayToResult(bool win)
