@@ -95,16 +95,19 @@ public sealed class CoinWalletTests : ScreensFixture
         Assert.Equal(190, GameDataCodec.Read(stream).user.totalCoin);
     }
 
-    [Fact]
-    public void A_failed_advert_pays_nothing_but_says_why_and_reports_the_outcome()
+    [Theory]
+    [InlineData(false, AdEvent.ShowNotAvailable, "Video not ready, please try again...!")]
+    [InlineData(true, AdEvent.ShowNoInternet, "Please check your internet connection...!")]
+    public void A_failed_advert_pays_nothing_but_says_why_and_reports_the_outcome(bool offline, AdEvent outcome, string notice)
     {
         AtHomeWith(40);
+        Network.Offline = offline;
         var outcomes = new List<AdEvent>();
         CoinManager.GetByAds(null, "shop_coin", outcomes.Add);
-        Assert.Equal([AdEvent.ShowNotAvailable], outcomes);
+        Assert.Equal([outcome], outcomes);
         Assert.Equal(40, CoinManager.totalCoin);
         Host.RunFrames(2);
-        Assert.Equal("Video not ready, please try again...!", ToastText);
+        Assert.Equal(notice, ToastText);
     }
 
     [Fact]

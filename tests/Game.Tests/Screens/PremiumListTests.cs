@@ -3,6 +3,7 @@ using TinyChoices.Game.Data;
 using TinyChoices.Game.Foundation;
 using TinyChoices.Game.Prefabs;
 using TinyChoices.Game.Services;
+using TinyChoices.Game.Tests.Support;
 using TinyChoices.Game.UI;
 
 namespace TinyChoices.Game.Tests.Screens;
@@ -78,6 +79,28 @@ public sealed class PremiumListTests : ScreensFixture
         RunToPlay();
         Assert.Equal("levels/premium/t1", Loader.currentLevelReference);
         Assert.Equal(UIAnimStatus.IsHide, Screen.anim!.Status);
+    }
+
+    [Fact]
+    public void A_storys_advert_closed_early_leaves_it_locked_without_a_notice()
+    {
+        FillRewarded();
+        StartAtHome(3, p => p.isStoryPremiumUnlock[0] = true);
+        Adverts.WaitRewardedReady();
+        OpenStories();
+
+        Tap(StoryRow);
+        Assert.True(Host.RunUntil(() => SimulatedAdverts.Shown, 2), "the story's advert did not show");
+        Adverts.Close(); // before the countdown ends
+        Adverts.WaitBackFromAdvert();
+        Host.RunSeconds(MediationAdsHelper.LateRewardSeconds + 0.2);
+
+        Assert.Contains(AdEvent.Close, Adverts.Of(AdType.Reward));
+        Assert.DoesNotContain(AdEvent.ShowSuccess, Adverts.Of(AdType.Reward));
+        Assert.False(Profile.isStoryAdsUnlocked[0]);
+        Assert.Equal(-1, Profile.selectedStory);
+        Assert.True(Named(StoryRow, "AdvertIcon").ActiveSelf);
+        Assert.NotEqual(UIAnimStatus.IsShow, UIToast.Status);
     }
 
     [Fact]

@@ -217,6 +217,38 @@ public sealed class ResultScreenTests : ScreensFixture
         Assert.Equal(-1, Profile.selectedStory);
     }
 
+    [Theory]
+    [InlineData(false)] // no rewarded advert either: the player leaves without a word about adverts
+    [InlineData(true)]  // a rewarded advert shows in the interstitial's place; closing it early is fine
+    public void After_enough_interstitials_the_leaves_advert_is_a_rewarded_one(bool rewardedFills)
+    {
+        FillInterstitials();
+        if (rewardedFills) FillRewarded();
+        WinAt(3);
+        Adverts.WaitInterReady();
+        if (rewardedFills) Adverts.WaitRewardedReady();
+        AdsManager.totalInterSuccess = (int)Math.Ceiling(AdsManager.Settings.ratioInterPerReward);
+        Host.RunSeconds(3.2);
+        var before = CoinManager.totalCoin;
+
+        Tap(NextButton);
+        Assert.True(Host.RunUntil(() => GameStateManager.CurrentState == GameState.Idle, 1));
+        Host.RunSeconds(0.5);
+        Assert.Equal(["reward Back"], Requests);
+        if (rewardedFills)
+        {
+            Assert.True(SimulatedAdverts.Shown, "the rewarded advert did not show");
+            Adverts.Close();
+            Adverts.WaitBackFromAdvert();
+            Host.RunSeconds(MediationAdsHelper.LateRewardSeconds + 0.2);
+            Assert.Equal(1f, GameTime.TimeScale);
+        }
+        Host.RunSeconds(0.5);
+        Assert.NotEqual(UIAnimStatus.IsShow, UIToast.Status);
+        Assert.Equal(before + Gold, CoinManager.totalCoin);
+        RunToHome();
+    }
+
     [Fact]
     public void No_interstitial_is_asked_for_when_none_is_ready()
     {
