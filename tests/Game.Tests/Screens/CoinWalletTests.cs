@@ -126,9 +126,9 @@ public sealed class CoinWalletTests : ScreensFixture
         Tap(GameOverPrefab.ClaimButtonName);
         var paid = CoinManager.totalCoin;
         Assert.True(paid > 0);
-        Assert.True(Host.RunUntil(() => CoinManager.totalCoin == paid + GameStatisticsManager.DefaultGoldEarn, 4));
+        Assert.True(Host.RunUntil(() => CoinManager.totalCoin == paid + GameStatisticsManager.StartGold, 4));
         Host.Pause(true);
         using var stream = File.OpenRead(SavePath);
-        Assert.Equal(paid + GameStatisticsManager.DefaultGoldEarn, GameDataCodec.Read(stream).user.totalCoin);
+        Assert.Equal(paid + GameStatisticsManager.StartGold, GameDataCodec.Read(stream).user.totalCoin);
     }
 }

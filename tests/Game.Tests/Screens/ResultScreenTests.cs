@@ -14,7 +14,7 @@ namespace TinyChoices.Game.Tests.Screens;
 /// <summary>The result screen at the end of a level: the reward slider, the claims, the delayed way on and the leaves.</summary>
 public sealed class ResultScreenTests : ScreensFixture
 {
-    private const int Gold = GameStatisticsManager.DefaultGoldEarn;
+    private const int Gold = GameStatisticsManager.StartGold;
 
     private SceneObject Claim => Named(GameOverPrefab.ClaimButtonName);
     private SceneObject NextButton => Named(GameOverPrefab.NextButtonName);
