@@ -70,7 +70,7 @@ public sealed class Autoplayer
         if (levelStarted >= 0 && Now - levelStarted > LevelTimeOut)
             Fail($"level {levelName} did not reach a result in {LevelTimeOut:0} s (state {state})");
         else if (Now - lastProgress > StuckTimeOut)
-            Fail($"nothing to click for {StuckTimeOut:0} s in state {state}{(levelName is null ? "" : $" during {levelName}")}");
+            Fail($"nothing to click for {StuckTimeOut:0} s in state {state}{(levelName is null ? "" : $" during level {levelName}")}");
     }
 
     private void StartLevel()

@@ -34,10 +34,10 @@ public sealed class AutoplayerTests : FlowFixture
         // The small table's levels are empty templates: the level loads, but no answer ever shows.
         var player = new Autoplayer(World, 3, output, Host.RequestQuit);
 
-        Assert.True(Host.RunUntil(() => player.Finished, Autoplayer.LevelTimeOut + 60), "the autoplayer never gave up");
+        Assert.True(Host.RunUntil(() => player.Finished, Autoplayer.StuckTimeOut + 60), "the autoplayer never gave up");
 
         Assert.Equal(0, player.Played);
-        Assert.Contains("level 1 did not reach a result", player.Failure);
+        Assert.Equal("nothing to click for 90 s in state Play during level 1", player.Failure);
         Assert.True(Host.QuitRequested);
     }
 
