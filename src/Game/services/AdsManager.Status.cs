@@ -192,7 +192,8 @@ public sealed partial class AdsManager
         _ => "None",
     };
 
-    public static bool IsConnected => Network.Reachability != NetworkReachability.NotReachable;
+    /// <summary>Whether the player is online, by the one rule the cloud services use too.</summary>
+    public static bool IsConnected => CloudServicesManager.IsConnected();
 
     /// <summary>Snake case of a name: "_" before every inner capital, lower-cased, the dotless i made plain.</summary>
     public static string RegexString(object? value)
