@@ -19,7 +19,7 @@ public static class CoinBarPrefab
 
     public static UIAnimation Build(SceneObject parent)
     {
-        var anim = ScreenBuild.FadePanel(parent, RootName, UIAnimation.NavigationType.None);
+        var anim = UiBuild.FadePanel(parent, RootName, UIAnimation.NavigationType.None);
         var root = anim.SceneObject;
 
         // A light rim keeps the pill readable over the cream home and the dark result alike.

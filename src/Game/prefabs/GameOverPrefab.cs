@@ -32,7 +32,7 @@ public static class GameOverPrefab
     {
         var holder = UiBuild.Fill(parent, RootName).SceneObject;
         var screen = holder.AddComponent<UIGameOver>();
-        var anim = ScreenBuild.FadePanel(holder, PanelName, UIAnimation.NavigationType.None);
+        var anim = UiBuild.FadePanel(holder, PanelName, UIAnimation.NavigationType.None);
         screen.anim = anim;
         var panel = anim.SceneObject;
         UiBuild.Fill(panel, "Dim").Paint(UiPalette.Ink.WithAlpha(0.86f));

@@ -32,7 +32,7 @@ public static class HomeScreenPrefab
 
     public static UIMainScreen Build(SceneObject parent)
     {
-        var anim = ScreenBuild.FadePanel(parent, RootName, UIAnimation.NavigationType.Screen);
+        var anim = UiBuild.FadePanel(parent, RootName, UIAnimation.NavigationType.Screen);
         // The lists are the screen's siblings after it, so they draw over it.
         UILevelSelection? levelList = LevelListPrefab.Build(parent);
         UISpecialLevelSelection? premiumList = PremiumListPrefab.Build(parent);
@@ -162,7 +162,7 @@ public static class HomeScreenPrefab
     /// <summary>The back button shown over the decor room, at the top-left corner.</summary>
     private static UIAnimation RoomBackButton(SceneObject parent, UIMainScreen screen)
     {
-        var panel = ScreenBuild.FadePanel(parent, "RoomBack", UIAnimation.NavigationType.None);
+        var panel = UiBuild.FadePanel(parent, "RoomBack", UIAnimation.NavigationType.None);
         var back = ScreenBuild.RoundIcon(panel.SceneObject, RoomBackButtonName, ScreenArt.Back, Vector2.Zero, 140, UiPalette.Coral);
         var rect = back.RectTransform!;
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0f, 1f);

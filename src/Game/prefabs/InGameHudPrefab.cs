@@ -63,15 +63,11 @@ public static class InGameHudPrefab
 
     public static UIPause BuildPause(SceneObject canvas)
     {
-        var root = UiBuild.Fill(canvas, PausePopupName);
-        root.Paint(UiPalette.Dim);
-        root.SceneObject.AddComponent<CanvasGroup>();
-        var anim = root.SceneObject.AddComponent<UIAnimation>();
-        anim.navigation = UIAnimation.NavigationType.Popup;
-        anim.animationIn = UIAnimation.Type.FadeIn;
+        var anim = UiBuild.FadePanel(canvas, PausePopupName, UIAnimation.NavigationType.Popup);
         anim.timeAnimationIn = 0.2f;
-        anim.animationOut = UIAnimation.Type.FadeOut;
         anim.timeAnimationOut = 0.15f;
+        var root = anim.SceneObject.RectTransform!;
+        root.Paint(UiPalette.Dim);
         var pause = root.SceneObject.AddComponent<UIPause>();
         pause.anim = anim;
 

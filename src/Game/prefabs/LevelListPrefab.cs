@@ -20,7 +20,7 @@ public static class LevelListPrefab
 
     public static UILevelSelection Build(SceneObject parent)
     {
-        var anim = ScreenBuild.FadePanel(parent, RootName, UIAnimation.NavigationType.Popup);
+        var anim = UiBuild.FadePanel(parent, RootName, UIAnimation.NavigationType.Popup);
         var root = anim.SceneObject;
         var list = root.AddComponent<UILevelSelection>();
         list.anim = anim;

@@ -22,12 +22,8 @@ public static class MessageBoxPrefab
         var root = UiBuild.Fill(parent, RootName);
         var box = root.SceneObject.AddComponent<PopupMes>();
 
-        var panel = UiBuild.Fill(root.SceneObject, "Panel");
-        panel.SceneObject.AddComponent<CanvasGroup>();
-        var anim = panel.SceneObject.AddComponent<UIAnimation>();
-        anim.navigation = UIAnimation.NavigationType.Popup;
-        anim.animationIn = UIAnimation.Type.FadeIn;
-        anim.animationOut = UIAnimation.Type.FadeOut;
+        var anim = UiBuild.FadePanel(root.SceneObject, "Panel", UIAnimation.NavigationType.Popup);
+        var panel = anim.SceneObject.RectTransform!;
 
         UiBuild.Fill(panel.SceneObject, "Dim").Paint(UiPalette.Dim);
         var card = UiBuild.Card(panel.SceneObject, "Card", Vector2.Zero, CardSize, UiPalette.Card, 56);

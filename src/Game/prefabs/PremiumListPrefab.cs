@@ -22,7 +22,7 @@ public static class PremiumListPrefab
 
     public static UISpecialLevelSelection Build(SceneObject parent)
     {
-        var anim = ScreenBuild.FadePanel(parent, RootName, UIAnimation.NavigationType.Popup);
+        var anim = UiBuild.FadePanel(parent, RootName, UIAnimation.NavigationType.Popup);
         var root = anim.SceneObject;
         var screen = root.AddComponent<UISpecialLevelSelection>();
         screen.anim = anim;

@@ -53,18 +53,6 @@ public static class ScreenBuild
         return button;
     }
 
-    /// <summary>A full-screen panel that fades in and out.</summary>
-    public static UIAnimation FadePanel(SceneObject parent, string name, UIAnimation.NavigationType navigation)
-    {
-        var rect = UiBuild.Fill(parent, name);
-        rect.SceneObject.AddComponent<CanvasGroup>();
-        var anim = rect.SceneObject.AddComponent<UIAnimation>();
-        anim.navigation = navigation;
-        anim.animationIn = UIAnimation.Type.FadeIn;
-        anim.animationOut = UIAnimation.Type.FadeOut;
-        return anim;
-    }
-
     /// <summary>A sub-panel that pops in (a short slide from below) and fades out; it leaves its parent alone.</summary>
     public static UIAnimation SubPanel(SceneObject parent, string name, Vector2 position, Vector2 size)
     {

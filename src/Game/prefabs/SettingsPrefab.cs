@@ -20,12 +20,8 @@ public static class SettingsPrefab
         var root = UiBuild.Fill(parent, RootName);
         var setting = root.SceneObject.AddComponent<UISetting>();
 
-        var panel = UiBuild.Fill(root.SceneObject, "Panel");
-        panel.SceneObject.AddComponent<CanvasGroup>();
-        var anim = panel.SceneObject.AddComponent<UIAnimation>();
-        anim.navigation = UIAnimation.NavigationType.Popup;
-        anim.animationIn = UIAnimation.Type.FadeIn;
-        anim.animationOut = UIAnimation.Type.FadeOut;
+        var anim = UiBuild.FadePanel(root.SceneObject, "Panel", UIAnimation.NavigationType.Popup);
+        var panel = anim.SceneObject.RectTransform!;
 
         UiBuild.Fill(panel.SceneObject, "Dim").Paint(UiPalette.Dim);
         var card = UiBuild.Card(panel.SceneObject, "Card", Vector2.Zero, CardSize, UiPalette.Card, 56);

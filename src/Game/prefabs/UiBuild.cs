@@ -1,5 +1,6 @@
 using System.Numerics;
 using TinyChoices.Engine;
+using TinyChoices.Game.Foundation;
 
 namespace TinyChoices.Game.Prefabs;
 
@@ -47,6 +48,18 @@ public static class UiBuild
         image.CornerRadius = cornerRadius;
         image.RaycastTarget = raycastTarget;
         return image;
+    }
+
+    /// <summary>A full-screen panel that fades in and out.</summary>
+    public static UIAnimation FadePanel(SceneObject parent, string name, UIAnimation.NavigationType navigation)
+    {
+        var rect = Fill(parent, name);
+        rect.SceneObject.AddComponent<CanvasGroup>();
+        var anim = rect.SceneObject.AddComponent<UIAnimation>();
+        anim.navigation = navigation;
+        anim.animationIn = UIAnimation.Type.FadeIn;
+        anim.animationOut = UIAnimation.Type.FadeOut;
+        return anim;
     }
 
     /// <summary>A rounded card with a soft shadow under it; returns the card (the shadow is its sibling before it).</summary>
