@@ -26,6 +26,7 @@ public static class HomeScreenPrefab
     public const string LuckySpinButtonName = "LuckySpinButton";
     public const string GiftButtonName = "GiftButton";
     public const string SceneButtonName = "SceneButton";
+    public const string SettingsButtonName = "SettingsButton";
     public const string RoomBackButtonName = "RoomBackButton";
 
     private static readonly Vector2 TileSize = new(300, 300);
@@ -107,6 +108,10 @@ public static class HomeScreenPrefab
         gift.OnClick.AddAuthoredListener(screen.Ins_BtnRandomGift);
         var sceneButton = Round(root, SceneButtonName, ScreenArt.Scene, ScreenTexts.Scene, 375, UiPalette.Card);
         sceneButton.OnClick.AddAuthoredListener(screen.Ins_ChangeHomeAnim);
+
+        // Settings (sound, music, feedback), beside the title; the popup is the shell's.
+        var settings = ScreenBuild.RoundIcon(root, SettingsButtonName, ScreenArt.Settings, new Vector2(-430, 712), 116, UiPalette.Card);
+        settings.OnClick.AddAuthoredListener(() => UISetting.instance?.Show());
 
         // The first-shop tutorial: a dim over the screen (taps pass through) and a hand at the decoration tile.
         var cover = UiBuild.Fill(root, "TutorialCover");

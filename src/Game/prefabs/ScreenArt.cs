@@ -26,6 +26,7 @@ public static class ScreenArt
     public static readonly Sprite Hand = Icon("hand");
     public static readonly Sprite Trophy = Icon("trophy");
     public static readonly Sprite Cloud = Icon("cloud");
+    public static readonly Sprite Settings = Icon("settings");
     public static readonly Sprite Star = new("ui-star", "art/ui/star.svg", new Vector2(128, 128));
 
     private static Sprite Icon(string name) => new("screens-" + name, "art/ui/screens/" + name + ".svg", new Vector2(128, 128));

@@ -61,6 +61,17 @@ public sealed class HomeScreenTests : ScreensFixture
     }
 
     [Fact]
+    public void The_settings_button_opens_the_sound_and_music_switches()
+    {
+        StartAtHome(1);
+
+        Tap(HomeScreenPrefab.SettingsButtonName);
+
+        Assert.True(Host.RunUntil(() => UISetting.instance!.IsShown, 2), "the settings popup did not open");
+        Assert.True(Named(SettingsPrefab.RootName).ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Play_starts_the_main_story_from_home_only()
     {
         StartAtHome(2);
