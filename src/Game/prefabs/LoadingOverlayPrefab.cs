@@ -44,7 +44,9 @@ public static class LoadingOverlayPrefab
         slider.SetValueWithoutNotify(0);
         overlay.processSlider = slider;
 
-        overlay.percentLabel = UiBuild.Label(UiBuild.Rect(card.SceneObject, "Percent", new Vector2(0, -125), new Vector2(400, 80)), "0", 56, UiPalette.Ink, bold: true);
+        // The number and its sign sit either side of the centre, so a growing number never pushes the sign about.
+        overlay.percentLabel = UiBuild.Label(UiBuild.Rect(card.SceneObject, "Percent", new Vector2(-94, -125), new Vector2(200, 80)), "0", 56, UiPalette.Ink, bold: true, TextAnchor.MiddleRight);
+        UiBuild.Label(UiBuild.Rect(card.SceneObject, "PercentSign", new Vector2(46, -125), new Vector2(80, 80)), "%", 48, UiPalette.InkSoft, bold: true, TextAnchor.MiddleLeft);
         return overlay;
     }
 }
