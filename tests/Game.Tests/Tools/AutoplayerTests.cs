@@ -37,7 +37,8 @@ public sealed class AutoplayerTests : FlowFixture
         Assert.True(Host.RunUntil(() => player.Finished, Autoplayer.LevelTimeOut + 60), "the autoplayer never gave up");
 
         Assert.Equal(0, player.Played);
-        Assert.Contains("level 1 did not reach a result", player.Failure);
+        // With no answer on the screen the stuck limit (shorter than the level limit) ends the run, naming the level.
+        Assert.Equal($"nothing to click for {Autoplayer.StuckTimeOut:0} s in state Play during 1", player.Failure);
         Assert.True(Host.QuitRequested);
     }
 
