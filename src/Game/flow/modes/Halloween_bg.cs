@@ -17,7 +17,7 @@ public sealed class Halloween_bg : Behaviour
         bus.RemoveListener(EventID.OnHalloweenWin, OnAds);
     }
 
-    private void OnAds(object? payload) => StoryAdverts.ShowInterstitial((outcome, _) =>
+    private void OnAds(object? payload) => AdsManager.ShowInterstitial((outcome, _) =>
     {
         if (outcome != AdEvent.ShowSuccess) AdsManager.ShowNotice(outcome);
     }, Placement, "default", false);

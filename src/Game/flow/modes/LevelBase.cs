@@ -328,7 +328,7 @@ public sealed class LevelBase : Behaviour
     /// <summary>Asks for an interstitial named after the level; whatever comes, hides the toast and calls back.</summary>
     public void CheckToShowInterstitialAds(string itemName, Action? onDone)
     {
-        StoryAdverts.ShowInterstitial((_, _) =>
+        AdsManager.ShowInterstitial((_, _) =>
         {
             UIToast.Hide(true);
             onDone?.Invoke();

@@ -91,7 +91,7 @@ public sealed class OptionButton : Behaviour
         if (adsChoice)
         {
             var asked = life;
-            StoryAdverts.ShowVideoReward((outcome, _) => OnAdvertResult(asked, outcome), RewardedPlacement, "default");
+            AdsManager.ShowVideoReward((outcome, _) => OnAdvertResult(asked, outcome), RewardedPlacement, "default");
             return;
         }
         if (optionStage)

@@ -67,7 +67,8 @@ public static class StoryLevelJson
         ["to"] = new JsonArray(toX, 0),
     };
 
-    private static void Clip(JsonObject clips, string name, float seconds) => clips[name] = new JsonObject
+    /// <summary>Writes (or rewrites) clip <paramref name="name"/> as <paramref name="seconds"/> long.</summary>
+    public static void Clip(JsonObject clips, string name, float seconds) => clips[name] = new JsonObject
     {
         ["dur"] = seconds,
         ["keys"] = new JsonObject { ["hero"] = new JsonObject { ["x"] = new JsonArray(new JsonArray(0, 0), new JsonArray(seconds, 1, "outQuad")) } },

@@ -4,6 +4,7 @@ using TinyChoices.Game.Flow;
 using TinyChoices.Game.Flow.Modes;
 using TinyChoices.Game.Foundation;
 using TinyChoices.Game.Services;
+using TinyChoices.Game.Tests.Support;
 
 namespace TinyChoices.Game.Tests.Flow.Play;
 
@@ -28,7 +29,7 @@ public sealed class StoryLevelPlayTests : StoryPlayFixture
         Assert.Equal(3, Profile.level);
         Assert.Empty(Hud.allProgress);
         Assert.Empty(Hud.AnswerButtons);
-        Assert.True(Logs.Contains("LogLevelStart 2 level_start_2"));
+        Assert.Single(AnalyticsEvents, "level_start_2");
         Assert.Empty(Errors);
     }
 
@@ -145,7 +146,7 @@ public sealed class StoryLevelPlayTests : StoryPlayFixture
         Assert.Equal(["clip sai_1", "clip sai_idle_1"], Only("clip ").TakeLast(2));
         Assert.True(Logs.Contains(LevelBase.FalseEndingLog));
         Assert.Equal(1f, RealStampOf("state GameOver") - endedAt, 0.05f);
-        Assert.True(Logs.Contains("LogLevelFalse 4 level_false_4"));
+        Assert.Single(AnalyticsEvents, "level_false_4");
         Assert.Equal(4, Profile.level);
         Assert.Empty(Hud.AnswerButtons);
         Assert.False(Panel.ActiveSelf);
@@ -198,21 +199,42 @@ public sealed class StoryLevelPlayTests : StoryPlayFixture
         var answers = WaitForAnswers();
         Assert.Equal([false, false, true], answers.Select(b => b.adsIcon!.ActiveSelf));
 
-        AdvertOutcomes.Enqueue(AdEvent.Cancel);
+        // No advert to show: the player is told so and may choose again.
         ClickAnswer(2);
-        Assert.Equal([OptionButton.RewardedPlacement], AdvertPlacements);
+        Assert.Equal(["reward " + OptionButton.RewardedPlacement], Adverts.Requests);
+        Assert.Equal(AdsManager.NoticeNotAvailable, ToastOnScreen);
         Run(() => false, 2);
-        Assert.DoesNotContain(nameof(EventID.OnWatchAds), Journal);
-        Assert.True(Logs.Contains("ShowNotice Cancel"));
-        Assert.All(answers, b => Assert.True(b.button!.Interactable));
-        Assert.Equal(Color.White, answers[2].mainImg!.Color);
-        Assert.Equal(["clip prologue_0", "clip prologue_idle_0"], Only("clip "));
+        AssertStillChoosing(answers);
 
-        AdvertOutcomes.Enqueue(AdEvent.ShowSuccess);
+        // The advert closed before its countdown ended: no reward, no notice, the same choice again.
+        FillRewarded();
+        Assert.True(Run(() => AdsManager.RewardIsReady, MediationAdsHelper.RetryDelaySeconds + 2), "no rewarded advert loaded");
         ClickAnswer(2);
+        Assert.True(Run(() => SimulatedAdverts.Shown, 2), "the answer's advert did not show");
+        Adverts.Close();
+        Adverts.WaitBackFromAdvert();
+        Run(() => false, MediationAdsHelper.LateRewardSeconds + 0.5);
+        Assert.DoesNotContain(AdEvent.ShowSuccess, Adverts.Of(AdType.Reward));
+        Assert.Null(ToastOnScreen);
+        AssertStillChoosing(answers);
+
+        // Watched through: the reward plays the advert ending, which passes the level.
+        Adverts.WaitRewardedReady();
+        ClickAnswer(2);
+        Adverts.WatchRewardedThrough();
         Assert.True(Run(() => IsState(GameState.Complete)), "the advert answer did not pass the level");
         Assert.Equal(["clip prologue_0", "clip prologue_idle_0", "clip dap an_ads_0", "clip dap an_ads_idle_0"], Only("clip "));
         Assert.Single(Journal, nameof(EventID.OnWatchAds));
+        Assert.Equal(3, Adverts.Requests.Count);
+    }
+
+    private void AssertStillChoosing(IReadOnlyList<OptionButton> answers)
+    {
+        Assert.DoesNotContain(nameof(EventID.OnWatchAds), Journal);
+        Assert.All(answers, b => Assert.True(b.button!.Interactable));
+        Assert.Equal(Color.White, answers[2].mainImg!.Color);
+        Assert.Equal(["clip prologue_0", "clip prologue_idle_0"], Only("clip "));
+        Assert.True(IsState(GameState.Play));
     }
 
     [Fact]
@@ -244,8 +266,10 @@ public sealed class StoryLevelPlayTests : StoryPlayFixture
         ClickAnswer(1);
         Assert.True(Run(() => IsState(GameState.GameOver), 4));
 
+        // The result's next handler, as its button would: the result leaves, then the next level loads.
+        Assert.True(Run(() => GameUIManager.GameOverScreen!.Status == UIAnimStatus.IsShow, 3), "the result did not show");
         Profile.level = 1;
-        GameStateManager.Next(null);
+        GameUIManager.GameOverScreen!.HandleNextBtn();
         Assert.True(Run(() => DataManager.isLevelLoaded && Loader.currentLevelObject?.Name == "one(Clone)", 5), "the next level was not placed");
         WaitForAnswers();
         var pip = Assert.Single(Hud.allProgress);
@@ -278,21 +302,43 @@ public sealed class StoryLevelPlayTests : StoryPlayFixture
     [Fact]
     public void An_advert_that_answers_after_its_button_moved_on_to_another_step_is_dropped()
     {
-        UseLevel(3, StoryLevelJson.Level("late_advert", "RWA", "RWA"));
-        Action<AdEvent, AdType>? pending = null;
-        StoryAdverts.RewardedOverride = (onResult, _, _) => pending = onResult;
+        // An open advert covers the HUD and holds the game, so a step moves on only after the close:
+        // in the half second the manager waits for a reward some networks report late, before it
+        // answers Cancel. Short clips bring the next step's answers up inside that half second, and
+        // the player asks for the next step's advert there, which makes the manager answer the
+        // earlier request (Cancel) at once, while the pooled button waits for its own advert.
+        var level = StoryLevelJson.Level("late_advert", "RWA", "RWA");
+        StoryLevelJson.Clip(level["clips"]!.AsObject(), "dap an_0", 0.05f);
+        StoryLevelJson.Clip(level["clips"]!.AsObject(), "prologue_1", 0.05f);
+        UseLevel(3, level);
+        FillRewarded();
         PlayFromHome(3);
-        WaitForAnswers();
+        Adverts.WaitRewardedReady();
+        var advertButton = WaitForAnswers()[2];
         ClickAnswer(2);
-        Assert.NotNull(pending);
+        Assert.True(Run(() => SimulatedAdverts.Shown, 2), "the answer's advert did not show");
+        Adverts.Close(); // before the countdown ends
+        var closedAt = GameTime.RealtimeSinceStartup;
+        Assert.False(AdsManager.IsPausedForAd);
 
-        ClickAnswer(RightAnswer());
-        WaitForAnswers();
-        pending!(AdEvent.ShowSuccess, AdType.Reward);
-        Run(() => false, 1);
+        Input.Click(Hud.AnswerButtons[RightAnswer()].SceneObject);
+        Assert.True(Run(() => Level.currentStep == 1 && Hud.AnswerButtons.Count == 3 && Hud.AnswerButtons.All(b => b.button!.Interactable) && AdsManager.RewardIsReady, 1),
+            "the next step's answers did not come up");
+        Assert.True(GameTime.RealtimeSinceStartup - closedAt < MediationAdsHelper.LateRewardSeconds, "the next step came too late for this case");
+        // The pool hands the first step's advert button out again for the second.
+        Assert.Same(advertButton, Hud.AnswerButtons[2]);
 
+        ClickAnswer(2);
+        Assert.True(Run(() => SimulatedAdverts.Shown, 2), "the next step's advert did not show");
+        Assert.True(Logs.Contains("a new show replaces one still held"), "the earlier request was not answered");
+        Assert.Equal(OptionButton.Pressed, advertButton.mainImg!.Color);
         Assert.DoesNotContain(nameof(EventID.OnWatchAds), Journal);
-        Assert.Equal(1, Level.currentStep);
-        Assert.All(Hud.AnswerButtons, b => Assert.True(b.button!.Interactable));
+        Assert.Null(ToastOnScreen);
+
+        Adverts.WatchRewardedThrough();
+        Assert.True(Run(() => IsState(GameState.Complete)), "the second step's advert answer did not pass the level");
+        Assert.Single(Journal, nameof(EventID.OnWatchAds));
+        Assert.Equal(["clip dap an_ads_1", "clip dap an_ads_idle_1"], Only("clip ").TakeLast(2));
+        Assert.Equal(2, Adverts.Requests.Count);
     }
 }

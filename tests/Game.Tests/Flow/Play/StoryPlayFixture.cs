@@ -6,13 +6,17 @@ using TinyChoices.Game.Flow.Modes;
 using TinyChoices.Game.Foundation;
 using TinyChoices.Game.Prefabs;
 using TinyChoices.Game.Services;
+using TinyChoices.Game.Tests.Support;
+using TinyChoices.Sdk;
 
 namespace TinyChoices.Game.Tests.Flow.Play;
 
 /// <summary>
 /// The first scene with real story levels in the main-story table (rows given by index), played
 /// through the HUD's buttons. Records the clips the level plays, the level events and the states,
-/// each with the game and real time it happened at.
+/// each with the game and real time it happened at. The real advert manager runs on the simulated
+/// network, which fills nothing unless a test says so (<see cref="FillRewarded"/>); interstitials
+/// play through and close by themselves, a rewarded advert waits for the player (<see cref="Adverts"/>).
 /// </summary>
 public abstract class StoryPlayFixture : FlowFixture
 {
@@ -24,18 +28,37 @@ public abstract class StoryPlayFixture : FlowFixture
 
     protected readonly List<string> Journal = [];
     protected readonly List<(string What, float GameTime, float RealTime)> Stamps = [];
-    protected readonly Queue<AdEvent> AdvertOutcomes = new();
-    protected readonly List<string> AdvertPlacements = [];
     private string? lastClip;
 
     protected StoryPlayFixture()
     {
-        StoryAdverts.RewardedOverride = (onResult, placement, item) =>
-        {
-            AdvertPlacements.Add(placement);
-            onResult(AdvertOutcomes.Count > 0 ? AdvertOutcomes.Dequeue() : AdEvent.ShowNotAvailable, AdType.Reward);
-        };
+        Adverts = new SimulatedAdverts(Host, Input);
+        SimulatedAdverts.Mediation.rewarded.load = LoadMode.NoFill;
+        SimulatedAdverts.Mediation.interstitial.load = LoadMode.NoFill;
+        SimulatedAdverts.Mediation.interstitial.show = ShowMode.WatchAndClose;
     }
+
+    /// <summary>The scripted network and the advert manager's outcome sink.</summary>
+    protected SimulatedAdverts Adverts { get; }
+
+    /// <summary>Rewarded adverts fill from the next load on (before the start-up: from the first).</summary>
+    protected static void FillRewarded() => SimulatedAdverts.Mediation.rewarded.load = LoadMode.Fill;
+
+    protected static void FillInterstitials() => SimulatedAdverts.Mediation.interstitial.load = LoadMode.Fill;
+
+    /// <summary>
+    /// The errors the game logged, less the advert adapter's reports of loads the network did not fill:
+    /// here it fills nothing unless a test says so, and a story test looks for the level's own faults.
+    /// </summary>
+    protected new IEnumerable<string> Errors =>
+        base.Errors.Where(e => !e.Contains($"OnLoadFailed Error: {MediationErrorCodes.NoFill} ", StringComparison.Ordinal));
+
+    /// <summary>The names of the analytics events sent so far, oldest first.</summary>
+    protected static IEnumerable<string> AnalyticsEvents => SimulatedAdverts.Sdk.Analytics.Events.Select(e => e.Name);
+
+    /// <summary>The toast's text when it is on the screen, null otherwise.</summary>
+    protected static string? ToastOnScreen =>
+        UIToast.Status is UIAnimStatus.IsShow or UIAnimStatus.IsAnimationShow ? UIToast.instance?.message?.Value : null;
 
     /// <summary>Makes main-story row <paramref name="index"/> play <paramref name="level"/>.</summary>
     protected static void UseLevel(int index, JsonObject level) => UseLevelText(index, level.ToJsonString());

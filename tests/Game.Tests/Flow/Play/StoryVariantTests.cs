@@ -3,6 +3,7 @@ using TinyChoices.Game.Data;
 using TinyChoices.Game.Flow.Modes;
 using TinyChoices.Game.Foundation;
 using TinyChoices.Game.Services;
+using TinyChoices.Game.Tests.Support;
 
 namespace TinyChoices.Game.Tests.Flow.Play;
 
@@ -49,18 +50,39 @@ public sealed class StoryVariantTests : StoryPlayFixture
     [Fact]
     public void A_halloween_level_asks_for_an_interstitial_after_each_result_and_passes_a_refusal_to_the_notice()
     {
-        var asked = new List<string>();
-        StoryAdverts.InterstitialOverride = (onResult, placement, _, force) =>
-        {
-            asked.Add($"{placement} forced:{force}");
-            onResult(AdEvent.ShowNoInternet, AdType.Inter);
-        };
         UseLevel(1, StoryLevelJson.Level("pumpkin", ["RW"], withAdsClips: true, variants: new JsonObject { ["halloween"] = true }));
         PlayFromHome(1);
-        EventDispatcher.Instance!.PostEvent(EventID.OnHalloweenWin, true);
 
-        Assert.Equal([$"{Halloween_bg.Placement} forced:False"], asked);
-        Assert.True(Logs.Contains("ShowNotice ShowNoInternet"));
+        // None to show: the player is told.
+        ResultShown();
+        Assert.Equal(["inter " + Halloween_bg.Placement], Adverts.Requests);
+        Assert.Equal(AdsManager.NoticeNotAvailable, ToastOnScreen);
+
+        // One to show: it plays through and closes by itself, and nothing is said.
+        FillInterstitials();
+        Assert.True(Run(() => AdsManager.InterIsReady, MediationAdsHelper.RetryDelaySeconds + 2), "no interstitial loaded");
+        Assert.Null(ToastOnScreen);
+        ResultShown();
+        Assert.True(Run(() => SimulatedAdverts.Shown, 2), "the interstitial did not show");
+        Adverts.WaitBackFromAdvert();
+        Assert.Equal(["inter " + Halloween_bg.Placement, "inter " + Halloween_bg.Placement], Adverts.Requests);
+        Assert.Contains(AdEvent.ShowSuccess, Adverts.Of(AdType.Inter));
+        Assert.Null(ToastOnScreen);
+
+        // The request is not forced: right after an interstitial it is too early for the next, silently.
+        Assert.True(Run(() => AdsManager.InterIsReady, 2), "no interstitial loaded");
+        ResultShown();
+        Run(() => false, 1);
+        Assert.Equal(2, Adverts.Requests.Count);
+        Assert.False(SimulatedAdverts.Shown);
+        Assert.Null(ToastOnScreen);
+    }
+
+    // What the result screen posts each time it shows, won or lost.
+    private void ResultShown()
+    {
+        EventDispatcher.Instance!.PostEvent(EventID.OnHalloweenWin, true);
+        Run(() => false, 2.0 / 60);
     }
 
     [Fact]
