@@ -20,11 +20,25 @@ public sealed class LocalizedManager : Behaviour
     /// <summary>What <see cref="Key"/> answers before any table is loaded.</summary>
     public const string NotLoadedText = "...";
 
-    private static LocalizedManager? instance;
-    private static string stringCode = "";
-    private static LocalizationCode? current;
-    private static Dictionary<string, string> localizedData = new(StringComparer.Ordinal);
-    private static readonly List<UILocalizedText> uiTextList = [];
+    // The chosen language, its table and the registered texts belong to one run, so a new run
+    // never shows the texts of an earlier one.
+    private sealed class RunState
+    {
+        public LocalizedManager? instance;
+        public string stringCode = "";
+        public LocalizationCode? current;
+        public Dictionary<string, string> localizedData = new(StringComparer.Ordinal);
+        public readonly List<UILocalizedText> uiTextList = [];
+        public SetLocalizedEvent? onSetLocalized;
+    }
+
+    private static readonly PerRun<RunState> run = new();
+
+    private static LocalizedManager? instance { get => run.Value.instance; set => run.Value.instance = value; }
+    private static string stringCode { get => run.Value.stringCode; set => run.Value.stringCode = value; }
+    private static LocalizationCode? current { get => run.Value.current; set => run.Value.current = value; }
+    private static Dictionary<string, string> localizedData { get => run.Value.localizedData; set => run.Value.localizedData = value; }
+    private static List<UILocalizedText> uiTextList => run.Value.uiTextList;
 
     /// <summary>When set, the registered manager stays across scene changes.</summary>
     public bool dontDestroyOnLoad;
@@ -50,7 +64,11 @@ public sealed class LocalizedManager : Behaviour
     ];
 
     /// <summary>Raised after a table load: true when the asked table loaded, false when English stood in.</summary>
-    public static event SetLocalizedEvent? onSetLocalized;
+    public static event SetLocalizedEvent? onSetLocalized
+    {
+        add => run.Value.onSetLocalized += value;
+        remove => run.Value.onSetLocalized -= value;
+    }
 
     /// <summary>The registered manager; null when there is none (or it was destroyed).</summary>
     public static LocalizedManager? Instance => instance == null ? null : instance;
@@ -161,7 +179,7 @@ public sealed class LocalizedManager : Behaviour
         if (table is not null)
         {
             Fill(table);
-            onSetLocalized?.Invoke(true);
+            run.Value.onSetLocalized?.Invoke(true);
         }
         else
         {
@@ -171,7 +189,7 @@ public sealed class LocalizedManager : Behaviour
             if (fileName != DefaultCode)
             {
                 SetLocalized(DefaultCode);
-                onSetLocalized?.Invoke(false);
+                run.Value.onSetLocalized?.Invoke(false);
             }
             else
             {
@@ -233,7 +251,7 @@ public sealed class LocalizedManager : Behaviour
         current = null;
         localizedData = new Dictionary<string, string>(StringComparer.Ordinal);
         uiTextList.Clear();
-        onSetLocalized = null;
+        run.Value.onSetLocalized = null;
     }
 
     private static int IndexOf(LocalizationCode language)

@@ -88,6 +88,23 @@ public class LocalizedManagerTests : FoundationFixture
         Assert.Equal(code, LocalizedManager.CodeOf(device));
 
     [Fact]
+    public void A_new_run_starts_without_the_language_and_table_of_the_last_one()
+    {
+        Prefs.SetString(LocalizedManager.PreferenceKey, "de-DE");
+        StartManager();
+        Assert.Equal("de-DE", LocalizedManager.Current!.code);
+
+        // The next run (a new world, as every test and every start of the game has) before its manager loads.
+        Host.Dispose();
+        using var next = new HeadlessHost();
+        next.Boot("Next", _ => { });
+
+        Assert.Empty(LocalizedManager.LocalizedData);
+        Assert.Null(LocalizedManager.Instance);
+        Assert.Equal(LocalizedManager.NotLoadedText, LocalizedManager.Key("base_Loading"));
+    }
+
+    [Fact]
     public void A_stored_choice_wins_over_the_device_language()
     {
         Prefs.SetString(LocalizedManager.PreferenceKey, "de-DE");
