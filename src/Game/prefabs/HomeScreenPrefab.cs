@@ -81,8 +81,8 @@ public static class HomeScreenPrefab
         shop.button.OnClick.AddAuthoredListener(screen.Ins_BtnShopClick);
         if (premiumList is not null) premium.button.OnClick.AddAuthoredListener(premiumList.Show);
         adventure.button.OnClick.AddAuthoredListener(() => screen.Ins_OpenScreen(screen.newAdvantureScreen));
-        drawing.button.OnClick.AddAuthoredListener(() => { if (DataManager.UserData?.isWYVOfferAdsShow == true) screen.Ins_OpenScreen(screen.wyvScreen); });
-        xmas.button.OnClick.AddAuthoredListener(() => { if (DataManager.UserData?.isWYVXmasOfferAdsShow == true) screen.Ins_OpenScreen(screen.wyvXmasScreen); });
+        drawing.button.OnClick.AddAuthoredListener(screen.Ins_BtnDrawingClick);
+        xmas.button.OnClick.AddAuthoredListener(screen.Ins_BtnXmasDrawingClick);
         if (premiumList is not null)
         {
             var entry = halloween.button.SceneObject.AddComponent<SelectPremiumStoryHalloweenBtn>();
@@ -111,7 +111,7 @@ public static class HomeScreenPrefab
 
         // Settings (sound, music, feedback), beside the title; the popup is the shell's.
         var settings = ScreenBuild.RoundIcon(root, SettingsButtonName, ScreenArt.Settings, new Vector2(-430, 712), 116, UiPalette.Card);
-        settings.OnClick.AddAuthoredListener(() => UISetting.instance?.Show());
+        settings.OnClick.AddAuthoredListener(screen.Ins_BtnSettingsClick);
 
         // The first-shop tutorial: a dim over the screen (taps pass through) and a hand at the decoration tile.
         var cover = UiBuild.Fill(root, "TutorialCover");

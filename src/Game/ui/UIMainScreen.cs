@@ -304,6 +304,21 @@ public sealed class UIMainScreen : Behaviour
         else screen.SetActive(true);
     }
 
+    /// <summary>The drawing tile: opens its mode once its advert has paid out (the advert badge asks for it before).</summary>
+    public void Ins_BtnDrawingClick()
+    {
+        if (DataManager.UserData?.isWYVOfferAdsShow == true) Ins_OpenScreen(wyvScreen);
+    }
+
+    /// <summary>The Christmas drawing tile, the same way.</summary>
+    public void Ins_BtnXmasDrawingClick()
+    {
+        if (DataManager.UserData?.isWYVXmasOfferAdsShow == true) Ins_OpenScreen(wyvXmasScreen);
+    }
+
+    /// <summary>The settings button: the shell's sound, music and feedback popup.</summary>
+    public void Ins_BtnSettingsClick() => UISetting.instance?.Show();
+
     // ---- events --------------------------------------------------------------------------------
 
     private void OnUnlockAllLevel(object? payload)
