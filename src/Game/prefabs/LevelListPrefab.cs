@@ -62,20 +62,16 @@ public static class LevelListPrefab
 
     private static SelectLevelButton Template()
     {
-        var obj = SceneObject.CreateTemplate("LevelButton", rect: true);
-        obj.RectTransform!.SizeDelta = CellSize;
-        var image = obj.RectTransform.Paint(Color.White, 44);
-        var button = obj.AddComponent<Button>();
-        button.Colors = ScreenBuild.ButtonColors;
-        var level = obj.AddComponent<SelectLevelButton>();
-        level.btnImg = image;
+        var tile = ScreenBuild.LevelTile("LevelButton", CellSize);
+        var level = tile.Root.AddComponent<SelectLevelButton>();
+        level.btnImg = tile.Card;
         level.unlockedSprite = UiPalette.Green;
         level.currentSprite = UiPalette.Coral;
         level.lockedSprite = UiPalette.Locked;
-        level.levelTextlevelText = UiBuild.Label(UiBuild.Fill(obj, "Number"), "", 64, Color.White, bold: true);
-        level.lockIcon = ScreenBuild.Picture(obj, "Lock", ScreenArt.Lock, Vector2.Zero, new Vector2(78, 78)).SceneObject;
-        level.passedIcon = ScreenBuild.Picture(obj, "Star", ScreenArt.Star, new Vector2(52, -52), new Vector2(52, 52)).SceneObject;
-        button.OnClick.AddAuthoredListener(level.OnClick);
+        level.levelTextlevelText = tile.Number;
+        level.lockIcon = tile.Lock;
+        level.passedIcon = ScreenBuild.Picture(tile.Root, "Star", ScreenArt.Star, new Vector2(52, -52), new Vector2(52, 52)).SceneObject;
+        tile.Button.OnClick.AddAuthoredListener(level.OnClick);
         return level;
     }
 }

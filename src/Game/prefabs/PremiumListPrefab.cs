@@ -116,19 +116,15 @@ public static class PremiumListPrefab
 
     private static SelectLevelStoryButton LevelTemplate()
     {
-        var obj = SceneObject.CreateTemplate("StoryLevelButton", rect: true);
-        obj.RectTransform!.SizeDelta = CellSize;
-        var image = obj.RectTransform.Paint(Color.White, 44);
-        var button = obj.AddComponent<Button>();
-        button.Colors = ScreenBuild.ButtonColors;
-        var level = obj.AddComponent<SelectLevelStoryButton>();
-        level.btnImg = image;
+        var tile = ScreenBuild.LevelTile("StoryLevelButton", CellSize);
+        var level = tile.Root.AddComponent<SelectLevelStoryButton>();
+        level.btnImg = tile.Card;
         level.unlockedSprite = UiPalette.Green;
         level.currentSprite = UiPalette.Violet;
         level.lockedSprite = UiPalette.Locked;
-        level.levelTextlevelText = UiBuild.Label(UiBuild.Fill(obj, "Number"), "", 64, Color.White, bold: true);
-        level.lockIcon = ScreenBuild.Picture(obj, "Lock", ScreenArt.Lock, Vector2.Zero, new Vector2(78, 78)).SceneObject;
-        button.OnClick.AddAuthoredListener(level.OnClick);
+        level.levelTextlevelText = tile.Number;
+        level.lockIcon = tile.Lock;
+        tile.Button.OnClick.AddAuthoredListener(level.OnClick);
         return level;
     }
 }

@@ -42,6 +42,22 @@ public static class ScreenBuild
         return button;
     }
 
+    /// <summary>The look of one level tile of the level lists: a template with its card, button, number and lock.</summary>
+    public readonly record struct LevelTileParts(SceneObject Root, Image Card, Button Button, Text Number, SceneObject Lock);
+
+    /// <summary>A level tile template for the level lists' grids (the list colours it by the level's state).</summary>
+    public static LevelTileParts LevelTile(string name, Vector2 size)
+    {
+        var obj = SceneObject.CreateTemplate(name, rect: true);
+        obj.RectTransform!.SizeDelta = size;
+        var card = obj.RectTransform.Paint(Color.White, 44);
+        var button = obj.AddComponent<Button>();
+        button.Colors = ButtonColors;
+        var number = UiBuild.Label(UiBuild.Fill(obj, "Number"), "", 64, Color.White, bold: true);
+        var lockIcon = Picture(obj, "Lock", ScreenArt.Lock, Vector2.Zero, new Vector2(78, 78)).SceneObject;
+        return new LevelTileParts(obj, card, button, number, lockIcon);
+    }
+
     /// <summary>A round button with a picture in it.</summary>
     public static Button RoundIcon(SceneObject parent, string name, Sprite sprite, Vector2 position, float diameter, Color color)
     {
