@@ -172,11 +172,7 @@ public sealed class MediationAdsHelper : AdsBase<MediationAdsHelper>
                 MediationNetwork.ShowRewarded(rewardPlacementName);
                 return;
             }
-            var connected = AdsManager.IsConnected;
-            var outcome = connected ? AdEvent.ShowNotAvailable : AdEvent.ShowNoInternet;
-            AdsManager.LogError(TAG + (connected ? "ShowRewarded -> NotAvailable - RewardIsReady: false" : "ShowRewarded -> NoInternet - RewardIsReady: false"));
-            AdsManager.SetStatus(AdType.Reward, outcome, rewardPlacementName, rewardItemName, me.mediation);
-            answer(outcome, AdType.Reward);
+            me.AnswerNotLoaded(AdType.Reward, "ShowRewarded", "RewardIsReady", rewardPlacementName, rewardItemName, answer);
             rewardCountTry = 0;
             me.RewardLoad();
         }
@@ -269,11 +265,7 @@ public sealed class MediationAdsHelper : AdsBase<MediationAdsHelper>
                 MediationNetwork.ShowInterstitial(interPlacemenetName);
                 return;
             }
-            var connected = AdsManager.IsConnected;
-            var outcome = connected ? AdEvent.ShowNotAvailable : AdEvent.ShowNoInternet;
-            AdsManager.LogError(TAG + (connected ? "ShowInterstitial -> NotAvailable - InterIsReady: false" : "ShowInterstitial -> NoInternet - InterIsReady: false"));
-            AdsManager.SetStatus(AdType.Inter, outcome, interPlacemenetName, interItemName, me.mediation);
-            answer(outcome, AdType.Inter);
+            me.AnswerNotLoaded(AdType.Inter, "ShowInterstitial", "InterIsReady", interPlacemenetName, interItemName, answer);
             interCountTry = 0;
             me.InterLoad();
         }
@@ -310,6 +302,15 @@ public sealed class MediationAdsHelper : AdsBase<MediationAdsHelper>
     }
 
     // ---- banner ------------------------------------------------------------------------------------
+
+    /// <summary>A show with nothing loaded: not available, or no internet when the player is offline.</summary>
+    private void AnswerNotLoaded(AdType type, string call, string readyFlag, string placement, string item, Action<AdEvent, AdType> answer)
+    {
+        var outcome = AdsManager.IsConnected ? AdEvent.ShowNotAvailable : AdEvent.ShowNoInternet;
+        AdsManager.LogError(TAG + call + (outcome == AdEvent.ShowNotAvailable ? " -> NotAvailable - " : " -> NoInternet - ") + readyFlag + ": false");
+        AdsManager.SetStatus(type, outcome, placement, item, mediation);
+        answer(outcome, type);
+    }
 
     public static void InitBanner(BannerPos pos)
     {
