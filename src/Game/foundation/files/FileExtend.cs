@@ -1,142 +1,137 @@
+using System.Collections;
 using TinyChoices.Engine;
-using TinyChoices.Game.Data;
-using TinyChoices.Engine.Logging;
 
 namespace TinyChoices.Game.Foundation;
 
 /// <summary>
-/// The helper library's file helper. Its save helper writes one object graph to a file in the
-/// persistent data folder (the caller's name + ".gd") and reads it back; it works without the
-/// component. A save goes to a temporary file first and replaces the old one in one step, so a
-/// failed save never leaves a half-written file behind.
+/// The file helper as the game calls it. Its two halves live apart: <see cref="SaveFiles"/> writes
+/// and reads save files through the codec the graph's owner registers, and
+/// <see cref="FileTransfers"/> downloads, caches and loads from URLs. The save calls work without
+/// the component; the component is what <see cref="Get{T}"/> and <see cref="AbortDownload"/> run
+/// their routines on.
 /// </summary>
-public sealed partial class FileExtend : Behaviour
+public sealed class FileExtend : Behaviour
 {
-    public const string Extension = ".gd";
-    /// <summary>Where an unreadable save is kept aside before a new one is made.</summary>
-    public const string BadSuffix = ".bad";
+    public const string Extension = SaveFiles.Extension;
+    /// <inheritdoc cref="SaveFiles.BadSuffix"/>
+    public const string BadSuffix = SaveFiles.BadSuffix;
+    /// <inheritdoc cref="FileTransfers.LoadStallSeconds"/>
+    public const float LoadStallSeconds = FileTransfers.LoadStallSeconds;
+    /// <inheritdoc cref="FileTransfers.GetDownloadSeconds"/>
+    public const int GetDownloadSeconds = FileTransfers.GetDownloadSeconds;
+    /// <inheritdoc cref="FileTransfers.MinimumClipSeconds"/>
+    public const float MinimumClipSeconds = FileTransfers.MinimumClipSeconds;
 
     public static FileExtend? instance;
 
     protected override void Awake() => instance = this;
 
-    /// <summary>The persistent data folder joined with the name (a name that would leave the folder is refused).</summary>
-    public static string FileNameToPath(string fileName) => Storage.DataPath(fileName);
+    // ---- save files ------------------------------------------------------------------------------
 
-    /// <summary>Writes <paramref name="data"/> (which must be a <typeparamref name="T"/>) to fileName + ".gd". Failures are only logged.</summary>
-    public static void SaveData<T>(string fileName, object? data) where T : class
-    {
-        try
-        {
-            if (data is not T graph) throw new InvalidCastException($"the data is a {data?.GetType().Name ?? "null"}, not a {typeof(T).Name}");
-            var codec = SaveCodecs.For<T>();
-            var path = FileNameToPath(fileName + Extension);
-            var existed = File.Exists(path);
-            AtomicFile.Write(path, stream => codec(stream, graph));
-            Log.Info(existed
-                ? "[SaveData] Done: " + fileName + " " + DateTime.Now + "\n" + path
-                : "[SaveData] Done: " + fileName + "\n" + path);
-        }
-        catch (Exception e)
-        {
-            Log.Error("[SaveData] Exception: " + fileName + " " + e.Message);
-        }
-        finally
-        {
-            ReleaseMemory();
-        }
-    }
+    /// <inheritdoc cref="SaveFiles.RegisterCodec{T}"/>
+    public static void RegisterCodec<T>(ISaveCodec<T> codec) where T : class => SaveFiles.RegisterCodec(codec);
+
+    /// <inheritdoc cref="SaveFiles.FileNameToPath"/>
+    public static string FileNameToPath(string fileName) => SaveFiles.FileNameToPath(fileName);
+
+    /// <inheritdoc cref="SaveFiles.SaveData{T}"/>
+    public static void SaveData<T>(string fileName, object? data) where T : class => SaveFiles.SaveData<T>(fileName, data);
 
     /// <summary>The graph in fileName + ".gd", or null when the file is missing, unreadable or holds another type.</summary>
-    public static T? LoadData<T>(string fileName) where T : class => LoadData<T>(fileName, out _);
+    public static T? LoadData<T>(string fileName) where T : class => SaveFiles.LoadData<T>(fileName, out _);
 
-    /// <summary>Like <see cref="LoadData{T}(string)"/>, telling a missing file from one that could not be read.</summary>
-    public static T? LoadData<T>(string fileName, out SaveFileStatus status) where T : class
-    {
-        try
-        {
-            var path = FileNameToPath(fileName + Extension);
-            if (!File.Exists(path))
-            {
-                Log.Warning("[LoadData] Error " + fileName + " NOT found");
-                status = SaveFileStatus.Missing;
-                return null;
-            }
-            using (var stream = File.OpenRead(path))
-            {
-                var data = SaveCodecs.Reader<T>()(stream);
-                Log.Info("[LoadData] Done: " + fileName);
-                status = SaveFileStatus.Loaded;
-                return data;
-            }
-        }
-        catch (Exception e)
-        {
-            Log.Error("[LoadData]: Exception: " + fileName + " " + e.Message);
-            status = SaveFileStatus.Unreadable;
-            return null;
-        }
-        finally
-        {
-            ReleaseMemory();
-        }
-    }
+    /// <inheritdoc cref="SaveFiles.LoadData{T}"/>
+    public static T? LoadData<T>(string fileName, out SaveFileStatus status) where T : class => SaveFiles.LoadData<T>(fileName, out status);
 
-    /// <summary>Moves an unreadable fileName + ".gd" aside as fileName + ".gd.bad" (replacing an older one), so nothing is lost.</summary>
-    public static bool KeepAside(string fileName)
-    {
-        try
-        {
-            var path = FileNameToPath(fileName + Extension);
-            if (!File.Exists(path)) return false;
-            File.Move(path, path + BadSuffix, overwrite: true);
-            Log.Warning("[LoadData] " + fileName + Extension + " could not be read; kept as " + fileName + Extension + BadSuffix);
-            return true;
-        }
-        catch (Exception e)
-        {
-            Log.Error("[LoadData] could not keep " + fileName + Extension + " aside: " + e.Message);
-            return false;
-        }
-    }
+    /// <inheritdoc cref="SaveFiles.KeepAside"/>
+    public static bool KeepAside(string fileName) => SaveFiles.KeepAside(fileName);
 
-    /// <summary>Deletes the file at the path when it exists. Only files inside the data folder are touched.</summary>
-    public static void DeleteFile(string path)
-    {
-        try
-        {
-            var full = Path.GetFullPath(path);
-            if (!SafePath.IsInside(Storage.DataFolder, full) || !File.Exists(full)) return;
-            File.Delete(full);
-        }
-        catch (Exception e)
-        {
-            Log.Error("[WWWWHeper] + Delete: " + e.Message);
-        }
-    }
+    /// <inheritdoc cref="SaveFiles.DeleteFile"/>
+    public static void DeleteFile(string path) => SaveFiles.DeleteFile(path);
 
     /// <summary>Deletes the file at exactly this text (no folder or ".gd" added), like <see cref="DeleteFile"/>.</summary>
-    public static void DeleteData(string fileName) => DeleteFile(fileName);
+    public static void DeleteData(string fileName) => SaveFiles.DeleteFile(fileName);
 
-    /// <summary>The save helper hands its buffers back at once instead of leaving them to a later collection.</summary>
-    private static void ReleaseMemory()
+    // ---- downloads -------------------------------------------------------------------------------
+
+    /// <inheritdoc cref="FileTransfers.LastNetworkReading"/>
+    public static int LastNetworkReading => FileTransfers.LastNetworkReading;
+
+    /// <inheritdoc cref="FileTransfers.PersistentDataPath"/>
+    public static string PersistentDataPath => FileTransfers.PersistentDataPath;
+
+    /// <inheritdoc cref="FileTransfers.NetworkType"/>
+    public static string NetworkType => FileTransfers.NetworkType;
+
+    /// <inheritdoc cref="FileTransfers.HideUrl"/>
+    public static string HideUrl(string? url) => FileTransfers.HideUrl(url);
+
+    /// <inheritdoc cref="FileTransfers.LogUrl"/>
+    public static string LogUrl(string? url) => FileTransfers.LogUrl(url);
+
+    /// <inheritdoc cref="FileTransfers.OnProcessChanged"/>
+    public static event ProcessChangedDelegate? OnProcessChanged
     {
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        add => FileTransfers.OnProcessChanged += value;
+        remove => FileTransfers.OnProcessChanged -= value;
     }
 
-    /// <summary>The graphs the save helper knows how to write and read.</summary>
-    private static class SaveCodecs
-    {
-        public static Action<Stream, T> For<T>() where T : class =>
-            typeof(T) == typeof(GameData)
-                ? (s, g) => GameDataCodec.Write(s, (GameData)(object)g)
-                : throw new NotSupportedException($"no save format for {typeof(T).Name}");
+    /// <inheritdoc cref="FileTransfers.CurrentDownload"/>
+    internal static WebRequest? CurrentDownload => FileTransfers.CurrentDownload;
 
-        public static Func<Stream, T> Reader<T>() where T : class =>
-            typeof(T) == typeof(GameData)
-                ? s => (T)(object)GameDataCodec.Read(s)
-                : throw new NotSupportedException($"no save format for {typeof(T).Name}");
+    /// <inheritdoc cref="FileTransfers.RequestSent"/>
+    internal static event Action<WebRequest>? RequestSent
+    {
+        add => FileTransfers.RequestSent += value;
+        remove => FileTransfers.RequestSent -= value;
+    }
+
+    /// <inheritdoc cref="FileTransfers.Get{T}"/>
+    public static void Get<T>(Action<T?, FileStatus>? result, string fileName, string? url) where T : class =>
+        FileTransfers.Get(instance, result, fileName, url);
+
+    /// <inheritdoc cref="FileTransfers.DOGet{T}"/>
+    public static IEnumerator DOGet<T>(Action<T?, FileStatus>? result, string fileName, string url) where T : class =>
+        FileTransfers.DOGet(result, fileName, url);
+
+    /// <inheritdoc cref="FileTransfers.DOGetRes{T}"/>
+    public static IEnumerator DOGetRes<T>(Action<T?, FileStatus>? result, string fileName) where T : class =>
+        FileTransfers.DOGetRes(result, fileName);
+
+    /// <inheritdoc cref="FileTransfers.DODownload"/>
+    public static IEnumerator DODownload(Action<string?, FileStatus>? result, string fileName, string url, int timeOut) =>
+        FileTransfers.DODownload(result, fileName, url, timeOut);
+
+    /// <inheritdoc cref="FileTransfers.DODownloadJson{T}"/>
+    public static IEnumerator DODownloadJson<T>(Action<T?, FileStatus>? result, string url) where T : class =>
+        FileTransfers.DODownloadJson(result, url);
+
+    /// <inheritdoc cref="FileTransfers.AbortDownload"/>
+    public static void AbortDownload() => FileTransfers.AbortDownload(instance);
+
+    /// <inheritdoc cref="FileTransfers.DOLoad{T}"/>
+    public static IEnumerator DOLoad<T>(Action<T?, FileStatus>? result, string url, string fileName) where T : class =>
+        FileTransfers.DOLoad(result, url, fileName);
+
+    /// <inheritdoc cref="FileTransfers.DOLoadTexture"/>
+    public static IEnumerator DOLoadTexture(Action<Texture?, FileStatus>? result, string url) => FileTransfers.DOLoadTexture(result, url);
+
+    /// <inheritdoc cref="FileTransfers.DOLoadSprite"/>
+    public static IEnumerator DOLoadSprite(Action<Sprite?>? result, string url) => FileTransfers.DOLoadSprite(result, url);
+
+    /// <inheritdoc cref="FileTransfers.DOLoadAudioClip"/>
+    public static IEnumerator DOLoadAudioClip(Action<AudioClip?, FileStatus>? result, string url, string? fileName, bool deleteIfError,
+        float minimumSeconds = MinimumClipSeconds) =>
+        FileTransfers.DOLoadAudioClip(result, url, fileName, deleteIfError, minimumSeconds);
+
+    /// <inheritdoc cref="FileTransfers.DOLoadBytes"/>
+    public static IEnumerator DOLoadBytes(Action<byte[]?, FileStatus>? result, string url, string? fileName, bool deleteIfError) =>
+        FileTransfers.DOLoadBytes(result, url, fileName, deleteIfError);
+
+    /// <summary>Back to the state of a fresh run (a new world in tests).</summary>
+    internal static void ResetRunState()
+    {
+        instance = null;
+        FileTransfers.ResetRunState();
     }
 }
