@@ -8,9 +8,9 @@ namespace TinyChoices.Game.Foundation;
 
 /// <summary>
 /// The download half of the file helper (callers reach it through <see cref="FileExtend"/>): step
-/// routines that load a texture, a sprite, a sound or bytes from a URL (reading the cached copy in the persistent data folder when one lies
-/// there), download a file once into that folder, load a resource packed with the game, and fetch
-/// and parse a JSON document. Each reports its outcome once, with a <see cref="FileStatus"/>; a
+/// routines that load a texture, a sprite, a sound or bytes from a URL (reading the cached copy in
+/// the persistent data folder when one lies there), download a file once into that folder, load a
+/// resource packed with the game, and fetch and parse a JSON document. Each reports its outcome once, with a <see cref="FileStatus"/>; a
 /// routine stopped from outside reports nothing and gives its request back.
 /// <para>Logs show URLs without their query (<see cref="LogUrl"/>). Every request of a routine is
 /// its own: a second download aborts the first (which then reports Fail) instead of taking over
