@@ -119,7 +119,12 @@ public sealed partial class DataManager : Behaviour
 
     // ---- life cycle ------------------------------------------------------------------------------
 
-    protected override void Awake() => instance = this;
+    /// <summary>The file helper knows no save classes: the profile's codec is handed to it for this run before anything loads or saves.</summary>
+    protected override void Awake()
+    {
+        instance = this;
+        GameDataSaveCodec.Register();
+    }
 
     /// <summary>
     /// A pause always saves (when <see cref="saveOnPause"/> is set): the state machine marks itself

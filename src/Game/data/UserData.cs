@@ -92,15 +92,11 @@ public class UserData : UserAnalysic
 
     public static event Action<bool>? OnVIPChanged;
     public static event Action<bool>? OnRemovedAdsChanged;
-    /// <summary>(change, current): the positive size of the change and the new balance.</summary>
-    public static event Action<int, int>? OnCoinChanged;
-    public static event Action<int, int>? OnDiamondChanged;
-    public static event Action<int, int>? OnStarChanged;
 
     /// <summary>
     /// The coin balance. A balance already at <see cref="CoinLimit"/> or more is reset (coin 100,
-    /// both sums 0, the toast "Don't do that!", no event) and the new value is ignored; otherwise a
-    /// change adds its size to the earned or spent sum and raises <see cref="OnCoinChanged"/>.
+    /// both sums 0, the toast "Don't do that!") and the new value is ignored; otherwise a change
+    /// adds its size to the earned or spent sum.
     /// </summary>
     public int totalCoin
     {
@@ -115,27 +111,20 @@ public class UserData : UserAnalysic
                 totalCoinSpend = 0;
                 return;
             }
-            if (!ApplyBalance(ref coin, value, ref totalCoinEarn, ref totalCoinSpend, out var change)) return;
-            OnCoinChanged?.Invoke(change, value);
+            ApplyBalance(ref coin, value, ref totalCoinEarn, ref totalCoinSpend);
         }
     }
 
     public int totalDiamond
     {
         get => diamond;
-        set
-        {
-            if (ApplyBalance(ref diamond, value, ref totalDiamondEarn, ref totalDiamondSpend, out var change)) OnDiamondChanged?.Invoke(change, value);
-        }
+        set => ApplyBalance(ref diamond, value, ref totalDiamondEarn, ref totalDiamondSpend);
     }
 
     public int totalStar
     {
         get => star;
-        set
-        {
-            if (ApplyBalance(ref star, value, ref totalStarEarn, ref totalStarSpend, out var change)) OnStarChanged?.Invoke(change, value);
-        }
+        set => ApplyBalance(ref star, value, ref totalStarEarn, ref totalStarSpend);
     }
 
     /// <summary>Purchase counter; only a positive value that differs is stored.</summary>
@@ -240,17 +229,14 @@ public class UserData : UserAnalysic
     /// the spent sum. Sums are worked out in 64 bits and held at <see cref="int.MaxValue"/>, so a
     /// large change never wraps them negative.
     /// </summary>
-    private static bool ApplyBalance(ref int balance, int value, ref int earned, ref int spent, out int change)
+    private static void ApplyBalance(ref int balance, int value, ref int earned, ref int spent)
     {
-        change = 0;
-        if (value == balance) return false;
+        if (value == balance) return;
         var difference = (long)value - balance;
         var size = Math.Abs(difference);
         if (difference < 0) spent = AddHeld(spent, size);
         else earned = AddHeld(earned, size);
-        change = (int)Math.Min(size, int.MaxValue);
         balance = value;
-        return true;
     }
 
     private static int AddHeld(int sum, long add) => (int)Math.Clamp(sum + add, int.MinValue, int.MaxValue);

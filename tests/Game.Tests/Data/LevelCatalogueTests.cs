@@ -4,7 +4,7 @@ using TinyChoices.Game.Tests.Support;
 
 namespace TinyChoices.Game.Tests.Data;
 
-/// <summary>The level tables: what a table made in code holds, which row a mode plays, and how level keys resolve.</summary>
+/// <summary>The level tables: what a table made in code holds, and how level keys resolve.</summary>
 public class LevelCatalogueTests : GameFixture
 {
     private string UseContentFolder()
@@ -32,33 +32,6 @@ public class LevelCatalogueTests : GameFixture
         Assert.Empty(new PremiumStoryAsset().allStories);
         Assert.Empty(new PremiumStory().premiumLevels);
         Assert.Equal((0, null), (new LevelData().levelIndex, new LevelData().templateReference));
-    }
-
-    [Theory]
-    [InlineData(PlayMode.ABChoice, -1, 6)]
-    [InlineData(PlayMode.ABChoice, 0, 0)]
-    [InlineData(PlayMode.QOX, -1, 2)]
-    [InlineData(PlayMode.QOX, 1, 1)]
-    [InlineData(PlayMode.Draw, -1, 3)]
-    [InlineData(PlayMode.DRAWXMAS, -1, 4)]
-    [InlineData(PlayMode.HIDDENOBJ, -1, 5)]
-    [InlineData(PlayMode.HIDDENOBJ, 0, 0)]
-    public void A_mode_plays_its_selection_and_without_one_its_progress(PlayMode mode, int selected, int position)
-    {
-        var profile = new UserData { level = 6, qoxLevel = 2, drawLevel = 3, drawXmasLevel = 4, hiddenObjLevel = 5 };
-        (profile.selectedLevel, profile.selectedQoxLevel, profile.selectedDrawLevel, profile.selectedDrawXmasLevel, profile.selectedHiddenObjLevel) =
-            (selected, selected, selected, selected, selected);
-
-        Assert.Equal(position, LevelLookup.Position(mode, profile));
-    }
-
-    [Fact]
-    public void A_selected_premium_story_plays_its_selected_level()
-    {
-        var profile = new UserData { level = 6, selectedLevel = 2, selectedStory = 3, selectedPremiumLevel = 1 };
-
-        Assert.Equal(1, LevelLookup.Position(PlayMode.ABChoice, profile));
-        Assert.Equal(-1, LevelLookup.Position(PlayMode.None, profile));
     }
 
     [Fact]

@@ -10,24 +10,17 @@ public sealed class ProfileRulesTests : IDisposable
 {
     private readonly ServiceHookScope hooks = new();
     private readonly CaptureLogSink logs = new();
-    private readonly List<(string Event, int Change, int Current)> events = [];
     private readonly List<(string Event, bool Value)> flagEvents = [];
     private readonly UserData user = new();
 
     public ProfileRulesTests()
     {
-        UserData.OnCoinChanged += OnCoin;
-        UserData.OnDiamondChanged += OnDiamond;
-        UserData.OnStarChanged += OnStar;
         UserData.OnVIPChanged += OnVip;
         UserData.OnRemovedAdsChanged += OnRemovedAds;
     }
 
     public void Dispose()
     {
-        UserData.OnCoinChanged -= OnCoin;
-        UserData.OnDiamondChanged -= OnDiamond;
-        UserData.OnStarChanged -= OnStar;
         UserData.OnVIPChanged -= OnVip;
         UserData.OnRemovedAdsChanged -= OnRemovedAds;
         UserData.Now = () => DateTime.Now;
@@ -36,9 +29,6 @@ public sealed class ProfileRulesTests : IDisposable
         hooks.Dispose();
     }
 
-    private void OnCoin(int change, int current) => events.Add(("coin", change, current));
-    private void OnDiamond(int change, int current) => events.Add(("diamond", change, current));
-    private void OnStar(int change, int current) => events.Add(("star", change, current));
     private void OnVip(bool value) => flagEvents.Add(("vip", value));
     private void OnRemovedAds(bool value) => flagEvents.Add(("removedAds", value));
 
@@ -58,7 +48,7 @@ public sealed class ProfileRulesTests : IDisposable
     }
 
     [Fact]
-    public void Coins_count_what_is_earned_and_spent_and_report_the_size_of_each_change()
+    public void Coins_count_what_is_earned_and_spent()
     {
         user.totalCoin = 500;
         user.totalCoin = 300;
@@ -66,7 +56,6 @@ public sealed class ProfileRulesTests : IDisposable
         user.totalCoin = 500;
 
         Assert.Equal((500, 700, 200), (user.totalCoin, user.totalCoinEarn, user.totalCoinSpend));
-        Assert.Equal([("coin", 500, 500), ("coin", 200, 300), ("coin", 200, 500)], events);
     }
 
     [Fact]
@@ -80,18 +69,16 @@ public sealed class ProfileRulesTests : IDisposable
     }
 
     [Fact]
-    public void A_balance_at_the_limit_is_reset_on_the_next_change_without_an_event()
+    public void A_balance_at_the_limit_is_reset_on_the_next_change()
     {
         user.totalCoin = UserData.CoinLimit; // allowed: the limit is tested before the change
-        events.Clear();
 
         user.totalCoin = 42;
 
         Assert.Equal((100, 0, 0), (user.totalCoin, user.totalCoinEarn, user.totalCoinSpend));
         Assert.Equal(["Don't do that!"], hooks.Toasts);
-        Assert.Empty(events);
         user.totalCoin = 150;
-        Assert.Equal(("coin", 50, 150), Assert.Single(events));
+        Assert.Equal((150, 50, 0), (user.totalCoin, user.totalCoinEarn, user.totalCoinSpend));
     }
 
     [Fact]
@@ -102,7 +89,7 @@ public sealed class ProfileRulesTests : IDisposable
 
         Assert.Equal(int.MaxValue, user.totalCoinEarn);
         Assert.Equal(2_000_000_000, user.totalCoinSpend);
-        Assert.Equal(("coin", int.MaxValue, 1_999_999_999), events[^1]);
+        Assert.Equal(1_999_999_999, user.totalCoin);
         user.totalDiamond = int.MaxValue;
         user.totalDiamond = int.MinValue;
         Assert.Equal((int.MaxValue, int.MaxValue), (user.totalDiamondEarn, user.totalDiamondSpend));
@@ -118,7 +105,6 @@ public sealed class ProfileRulesTests : IDisposable
 
         Assert.Equal((5, UserData.CoinLimit, UserData.CoinLimit - 5), (user.totalDiamond, user.totalDiamondEarn, user.totalDiamondSpend));
         Assert.Equal((3, 3, 0), (user.totalStar, user.totalStarEarn, user.totalStarSpend));
-        Assert.Equal([("diamond", UserData.CoinLimit, UserData.CoinLimit), ("diamond", UserData.CoinLimit - 5, 5), ("star", 3, 3)], events);
         Assert.Empty(hooks.Toasts);
     }
 

@@ -90,7 +90,7 @@ public abstract class FlowFixture : GameFixture
     protected void RunToHome()
     {
         Assert.True(RunSettled(() => GameStateManager.CurrentState == GameState.Idle && HomeShown && !UILoadGame.IsShown
-            && !GameUIManager.instance!.inGameScreen!.IsShown && GameUIManager.instance!.splashScreen!.Status == TinyChoices.Game.Foundation.UIAnimStatus.IsHide && World.Scenes.IsLoaded(IdleScene.Name), 20),
+            && !GameUIManager.instance!.inGameScreen!.IsShown && GameUIManager.instance!.splashScreen!.Status == TinyChoices.Game.Foundation.UIAnimStatus.IsHide && World.Scenes.IsLoaded(GameUIManager.IdleScene), 20),
             "the game did not come home");
     }
 

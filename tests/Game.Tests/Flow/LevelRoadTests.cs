@@ -19,7 +19,7 @@ public sealed class LevelRoadTests : FlowFixture
         if (current == GameState.Ready)
         {
             Assert.IsType<MessageGSReady>(data);
-            heard.Add($"battle loaded: {World.Scenes.IsLoaded(BattleScene.Name)}");
+            heard.Add($"battle loaded: {World.Scenes.IsLoaded(LoadGameContent.BattleScene)}");
         }
         return Task.CompletedTask;
     }
@@ -59,8 +59,8 @@ public sealed class LevelRoadTests : FlowFixture
         Assert.Equal("levels/story/t3", Loader.currentLevelReference);
         Assert.True(DataManager.isLevelLoaded);
 
-        Assert.True(Host.RunUntil(() => World.Scenes.ActiveScene?.Name == BattleScene.Name, 2));
-        Assert.False(World.Scenes.IsLoaded(IdleScene.Name));
+        Assert.True(Host.RunUntil(() => World.Scenes.ActiveScene?.Name == LoadGameContent.BattleScene, 2));
+        Assert.False(World.Scenes.IsLoaded(GameUIManager.IdleScene));
         Assert.True(GameUIManager.instance!.inGameScreen!.IsShown);
         Assert.False(HomeShown);
         Assert.Empty(Errors);

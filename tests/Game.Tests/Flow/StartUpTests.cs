@@ -38,7 +38,7 @@ public sealed class StartUpTests : FlowFixture
         Assert.True(AdsManager.IsInitialized);
 
         RunToHome();
-        Assert.Same(World.Scenes.GetSceneByName(IdleScene.Name), World.Scenes.ActiveScene);
+        Assert.Same(World.Scenes.GetSceneByName(GameUIManager.IdleScene), World.Scenes.ActiveScene);
         Assert.Equal(UIAnimStatus.IsHide, GameUIManager.instance!.splashScreen!.Status);
         Assert.Empty(Errors);
     }

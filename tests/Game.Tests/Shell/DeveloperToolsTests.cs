@@ -52,31 +52,4 @@ public sealed class DeveloperToolsTests : GameFixture
         Assert.Equal(file, Path.GetFileName(path));
         Assert.DoesNotContain("..", path);
     }
-
-    [Fact]
-    public void Only_one_routine_runs_in_a_slot_however_often_it_is_started()
-    {
-        var owner = new SceneObject("Owner").AddComponent<Owner>();
-        var slot = new RoutineSlot();
-        for (var i = 0; i < 5; i++) slot.Start(owner, owner.Loop());
-        Host.RunFrames(10);
-        Assert.Equal(10 + 5, owner.Ticks); // five first steps, then one loop a frame
-        slot.Stop();
-        Host.RunFrames(10);
-        Assert.Equal(15, owner.Ticks);
-    }
-
-    private sealed class Owner : Behaviour
-    {
-        public int Ticks;
-
-        public System.Collections.IEnumerator Loop()
-        {
-            while (true)
-            {
-                Ticks++;
-                yield return null;
-            }
-        }
-    }
 }

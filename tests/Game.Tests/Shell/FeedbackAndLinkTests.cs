@@ -90,8 +90,13 @@ public sealed class FeedbackAndLinkTests : ShellFixture
         Assert.Equal(escaped, UIManager.escapeURL(text));
 
     [Fact]
-    public void Sharing_ends_in_a_line_of_the_in_app_log() =>
+    public void Sharing_ends_in_a_line_of_the_in_app_log()
+    {
         UIManager.Share("LogData", "LogData", "text", "", "image/png", "");
+
+        Assert.EndsWith(" - No sharing set up for this platform.\n", DebugMode.events[0]);
+        Assert.Empty(Opened.Links);
+    }
 
     private sealed class FailingOpener : IUrlOpener
     {

@@ -6,9 +6,8 @@ namespace TinyChoices.Game.Flow.Modes;
 /// <summary>
 /// A story level as its file holds it (see LevelFormat.md beside this file): the scene's rig
 /// (parts and clips), the camera fit, the sounds, the variants and the steps with their answers
-/// and camera moves. <see cref="StoryLevelParser"/> reads it, <see cref="StoryLevelWriter"/>
-/// writes it, <see cref="LevelValidator"/> checks it and <see cref="StoryLevelLoader"/> turns it
-/// into a level template.
+/// and camera moves. <see cref="StoryLevelParser"/> reads it, <see cref="LevelValidator"/> checks
+/// it and <see cref="StoryLevelLoader"/> turns it into a level template.
 /// </summary>
 public sealed class StoryLevelFile
 {

@@ -2,13 +2,16 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
+using TinyChoices.Game.Flow.Modes;
 
-namespace TinyChoices.Game.Flow.Modes;
+namespace TinyChoices.Game.Tests.Flow.Modes;
 
 /// <summary>
 /// Writes a <see cref="StoryLevelFile"/> as a level file that <see cref="StoryLevelParser"/> reads
-/// back to the same model. The rig's "parts" and "clips" are written as they were read, less their
-/// comments. Fields at their defaults are left out, as an author would.
+/// back to the same model, so that the reader's tests can go from a model to a file and back (the
+/// game only reads levels; the shipped ones are written by the level script). The rig's "parts"
+/// and "clips" are written as they were read, less their comments. Fields at their defaults are
+/// left out, as an author would.
 /// </summary>
 public static class StoryLevelWriter
 {

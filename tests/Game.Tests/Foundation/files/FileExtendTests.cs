@@ -8,6 +8,9 @@ namespace TinyChoices.Game.Tests.Foundation;
 
 public class FileExtendTests : GameFixture
 {
+    // The game's data manager hands the file helper the profile's codec when it starts; these tests have none.
+    public FileExtendTests() => GameDataSaveCodec.Register();
+
     private string SavePath => Path.Combine(DataFolder, "GameData.gd");
 
     private static GameData Profile(int coins)
@@ -59,6 +62,26 @@ public class FileExtendTests : GameFixture
         Assert.True(FileExtend.KeepAside("GameData"));
         Assert.False(File.Exists(SavePath));
         Assert.Equal(bytes.Length / 2, new FileInfo(SavePath + ".bad").Length);
+    }
+
+    [Fact]
+    public void The_codec_belongs_to_the_run_that_registered_it()
+    {
+        FileExtend.SaveData<GameData>("GameData", Profile(4));
+        var saved = File.ReadAllBytes(SavePath);
+        Host.Dispose();
+        using var next = new HeadlessHost();
+        next.Boot(FirstSceneName, _ => { });
+
+        // A run whose data manager never started cannot write over the profile, nor read it.
+        FileExtend.SaveData<GameData>("GameData", Profile(5));
+        Assert.Equal(saved, File.ReadAllBytes(SavePath));
+        Assert.Contains(Logs.Messages(LogLevel.Error), m => m.StartsWith("[SaveData] Exception: GameData ", StringComparison.Ordinal) && m.Contains("no save format"));
+        Assert.Null(FileExtend.LoadData<GameData>("GameData", out var status));
+        Assert.Equal(SaveFileStatus.Unreadable, status);
+
+        GameDataSaveCodec.Register();
+        Assert.Equal(4, FileExtend.LoadData<GameData>("GameData")!.user!.totalCoin);
     }
 
     [Fact]

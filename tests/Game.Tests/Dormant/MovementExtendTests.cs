@@ -1,7 +1,7 @@
 using System.Numerics;
 using TinyChoices.Game.Foundation;
 
-namespace TinyChoices.Game.Tests.Foundation;
+namespace TinyChoices.Game.Tests.Dormant;
 
 public sealed class MovementExtendTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using TinyChoices.Engine;
 using TinyChoices.Game.Foundation;
 
-namespace TinyChoices.Game.Tests.Foundation;
+namespace TinyChoices.Game.Tests.Dormant;
 
 public sealed class ColorAndVectorExtendTests
 {

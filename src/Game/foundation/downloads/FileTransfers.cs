@@ -7,17 +7,17 @@ using TinyChoices.Engine.Logging;
 namespace TinyChoices.Game.Foundation;
 
 /// <summary>
-/// The transfer routines and network queries of the file helper: step routines that load a texture, a sprite, a sound
-/// or bytes from a URL (reading the cached copy in the persistent data folder when one lies
-/// there), download a file once into that folder, load a resource packed with the game, and fetch
-/// and parse a JSON document. Each reports its outcome once, with a <see cref="FileStatus"/>; a
+/// The download half of the file helper (callers reach it through <see cref="FileExtend"/>): step
+/// routines that load a texture, a sprite, a sound or bytes from a URL (reading the cached copy in
+/// the persistent data folder when one lies there), download a file once into that folder, load a
+/// resource packed with the game, and fetch and parse a JSON document. Each reports its outcome once, with a <see cref="FileStatus"/>; a
 /// routine stopped from outside reports nothing and gives its request back.
 /// <para>Logs show URLs without their query (<see cref="LogUrl"/>). Every request of a routine is
 /// its own: a second download aborts the first (which then reports Fail) instead of taking over
 /// its result. Downloads are written through a temporary file and moved into place only when
 /// complete, so an error page or a cut transfer never becomes a cached file.</para>
 /// </summary>
-public partial class FileExtend
+public static class FileTransfers
 {
     /// <summary>Seconds without progress after which the loaders give up.</summary>
     public const float LoadStallSeconds = 5f;
@@ -101,9 +101,8 @@ public partial class FileExtend
     /// Runs <see cref="DOGetRes{T}"/> on the helper when <paramref name="url"/> is empty, otherwise
     /// <see cref="DOGet{T}"/>. Without a helper it does nothing, not even a callback.
     /// </summary>
-    public static void Get<T>(Action<T?, FileStatus>? result, string fileName, string? url) where T : class
+    public static void Get<T>(Behaviour? helper, Action<T?, FileStatus>? result, string fileName, string? url) where T : class
     {
-        var helper = instance;
         if (helper == null) return;
         helper.StartRoutine(string.IsNullOrEmpty(url) ? DOGetRes(result, fileName) : DOGet(result, fileName, url));
     }
@@ -317,9 +316,8 @@ public partial class FileExtend
     /// report nothing) and aborts the running download's request (its routine, if it runs
     /// elsewhere, reports Fail).
     /// </summary>
-    public static void AbortDownload()
+    public static void AbortDownload(Behaviour? helper)
     {
-        var helper = instance;
         if (helper == null) return;
         try
         {
@@ -550,7 +548,6 @@ public partial class FileExtend
     /// <summary>Back to the state of a fresh run (a new world in tests).</summary>
     internal static void ResetRunState()
     {
-        instance = null;
         request = null;
         network = 0;
         OnProcessChanged = null;
@@ -612,7 +609,7 @@ public partial class FileExtend
 
     private static void DeleteCached(string? path)
     {
-        if (path is not null) DeleteFile(path);
+        if (path is not null) SaveFiles.DeleteFile(path);
     }
 
     private static string FileUrl(string path) => new Uri(path).AbsoluteUri;

@@ -3,7 +3,7 @@ using TinyChoices.Engine.Logging;
 using TinyChoices.Game.Data;
 using TinyChoices.Game.Tests.Support;
 
-namespace TinyChoices.Game.Tests.Data;
+namespace TinyChoices.Game.Tests.Dormant;
 
 /// <summary>The catalogue types nothing in the game uses still do what they say.</summary>
 public class DormantCatalogueTests : GameFixture

@@ -1,8 +1,9 @@
 using System.Globalization;
 using TinyChoices.Engine;
 using TinyChoices.Game.Foundation;
+using TinyChoices.Game.Tests.Foundation;
 
-namespace TinyChoices.Game.Tests.Foundation;
+namespace TinyChoices.Game.Tests.Dormant;
 
 /// <summary>The count-down reads a clock that the tests move together with the game time.</summary>
 public sealed class UITimeCountDownTests : WidgetFixture

@@ -1,8 +1,9 @@
 using System.Numerics;
 using TinyChoices.Engine;
 using TinyChoices.Game.Foundation;
+using TinyChoices.Game.Tests.Foundation;
 
-namespace TinyChoices.Game.Tests.Foundation;
+namespace TinyChoices.Game.Tests.Dormant;
 
 /// <summary>Frames are stepped by hand (at most a third of a second each) to land on the marks.</summary>
 public sealed class GraphicExtendTests : WidgetFixture

@@ -1,24 +1,35 @@
 using TinyChoices.Engine;
-using TinyChoices.Game.Data;
 using TinyChoices.Engine.Logging;
 
 namespace TinyChoices.Game.Foundation;
 
 /// <summary>
-/// The helper library's file helper. Its save helper writes one object graph to a file in the
-/// persistent data folder (the caller's name + ".gd") and reads it back; it works without the
-/// component. A save goes to a temporary file first and replaces the old one in one step, so a
-/// failed save never leaves a half-written file behind.
+/// The save half of the file helper (callers reach it through <see cref="FileExtend"/>): it writes
+/// one object graph to a file in the persistent data folder (the caller's name + ".gd") and reads
+/// it back, in the format of the codec registered for the graph's type in this run; a type with no
+/// codec is refused (logged, like any failed save or load). A save goes to a temporary file first
+/// and replaces the old one in one step, so a failed save never leaves a half-written file behind.
 /// </summary>
-public sealed partial class FileExtend : Behaviour
+public static class SaveFiles
 {
     public const string Extension = ".gd";
     /// <summary>Where an unreadable save is kept aside before a new one is made.</summary>
     public const string BadSuffix = ".bad";
 
-    public static FileExtend? instance;
+    // The codecs belong to the run that registered them: a new run registers its own.
+    private sealed class Codecs
+    {
+        public readonly Dictionary<Type, object> byType = [];
+    }
 
-    protected override void Awake() => instance = this;
+    private static readonly PerRun<Codecs> codecs = new();
+
+    /// <summary>Lets this run's saves of <typeparamref name="T"/> be written and read with <paramref name="codec"/> (replacing an earlier one).</summary>
+    public static void RegisterCodec<T>(ISaveCodec<T> codec) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(codec);
+        codecs.Value.byType[typeof(T)] = codec;
+    }
 
     /// <summary>The persistent data folder joined with the name (a name that would leave the folder is refused).</summary>
     public static string FileNameToPath(string fileName) => Storage.DataPath(fileName);
@@ -29,10 +40,10 @@ public sealed partial class FileExtend : Behaviour
         try
         {
             if (data is not T graph) throw new InvalidCastException($"the data is a {data?.GetType().Name ?? "null"}, not a {typeof(T).Name}");
-            var codec = SaveCodecs.For<T>();
+            var codec = CodecFor<T>();
             var path = FileNameToPath(fileName + Extension);
             var existed = File.Exists(path);
-            AtomicFile.Write(path, stream => codec(stream, graph));
+            AtomicFile.Write(path, stream => codec.Write(stream, graph));
             Log.Info(existed
                 ? "[SaveData] Done: " + fileName + " " + DateTime.Now + "\n" + path
                 : "[SaveData] Done: " + fileName + "\n" + path);
@@ -47,10 +58,7 @@ public sealed partial class FileExtend : Behaviour
         }
     }
 
-    /// <summary>The graph in fileName + ".gd", or null when the file is missing, unreadable or holds another type.</summary>
-    public static T? LoadData<T>(string fileName) where T : class => LoadData<T>(fileName, out _);
-
-    /// <summary>Like <see cref="LoadData{T}(string)"/>, telling a missing file from one that could not be read.</summary>
+    /// <summary>Like <see cref="FileExtend.LoadData{T}(string)"/>, telling a missing file from one that could not be read.</summary>
     public static T? LoadData<T>(string fileName, out SaveFileStatus status) where T : class
     {
         try
@@ -64,7 +72,7 @@ public sealed partial class FileExtend : Behaviour
             }
             using (var stream = File.OpenRead(path))
             {
-                var data = SaveCodecs.Reader<T>()(stream);
+                var data = CodecFor<T>().Read(stream);
                 Log.Info("[LoadData] Done: " + fileName);
                 status = SaveFileStatus.Loaded;
                 return data;
@@ -115,8 +123,10 @@ public sealed partial class FileExtend : Behaviour
         }
     }
 
-    /// <summary>Deletes the file at exactly this text (no folder or ".gd" added), like <see cref="DeleteFile"/>.</summary>
-    public static void DeleteData(string fileName) => DeleteFile(fileName);
+    private static ISaveCodec<T> CodecFor<T>() where T : class =>
+        codecs.Value.byType.TryGetValue(typeof(T), out var codec)
+            ? (ISaveCodec<T>)codec
+            : throw new NotSupportedException($"no save format for {typeof(T).Name}");
 
     /// <summary>The save helper hands its buffers back at once instead of leaving them to a later collection.</summary>
     private static void ReleaseMemory()
@@ -124,19 +134,5 @@ public sealed partial class FileExtend : Behaviour
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-    }
-
-    /// <summary>The graphs the save helper knows how to write and read.</summary>
-    private static class SaveCodecs
-    {
-        public static Action<Stream, T> For<T>() where T : class =>
-            typeof(T) == typeof(GameData)
-                ? (s, g) => GameDataCodec.Write(s, (GameData)(object)g)
-                : throw new NotSupportedException($"no save format for {typeof(T).Name}");
-
-        public static Func<Stream, T> Reader<T>() where T : class =>
-            typeof(T) == typeof(GameData)
-                ? s => (T)(object)GameDataCodec.Read(s)
-                : throw new NotSupportedException($"no save format for {typeof(T).Name}");
     }
 }

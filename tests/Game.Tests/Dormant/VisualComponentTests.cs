@@ -2,8 +2,9 @@ using System.Numerics;
 using TinyChoices.Engine;
 using TinyChoices.Engine.Logging;
 using TinyChoices.Game.Foundation;
+using TinyChoices.Game.Tests.Foundation;
 
-namespace TinyChoices.Game.Tests.Foundation;
+namespace TinyChoices.Game.Tests.Dormant;
 
 public sealed class VisualComponentTests : WidgetFixture
 {

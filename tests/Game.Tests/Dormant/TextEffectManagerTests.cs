@@ -1,8 +1,9 @@
 using System.Numerics;
 using TinyChoices.Engine;
 using TinyChoices.Game.Foundation;
+using TinyChoices.Game.Tests.Foundation;
 
-namespace TinyChoices.Game.Tests.Foundation;
+namespace TinyChoices.Game.Tests.Dormant;
 
 public sealed class TextEffectManagerTests : WidgetFixture
 {
