@@ -1,4 +1,6 @@
-namespace TinyChoices.Engine.Tests.Hosting;
+using TinyChoices.Desktop;
+
+namespace TinyChoices.Game.Tests.Desktop;
 
 public class LaunchOptionsTests
 {

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace TinyChoices.Engine;
+namespace TinyChoices.Desktop;
 
 /// <summary>The game's command line.</summary>
 public sealed record LaunchOptions
