@@ -20,7 +20,7 @@ public sealed unsafe class RaylibHost : IHost, IDisposable
     private bool minimised;
     private bool open;
 
-    public RaylibHost(string contentRoot, int width = 540, int height = 960, string title = "Tiny Choices")
+    public RaylibHost(string contentRoot, string title, int width = 540, int height = 960)
     {
         if (DisplayCheck.WhyNoDisplay() is { } why) throw new NoDisplayException(why);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -1,6 +1,7 @@
 using TinyChoices.Desktop.Gallery;
 using TinyChoices.Engine;
 using TinyChoices.Game.Scenes;
+using TinyChoices.Sdk;
 
 namespace TinyChoices.Desktop;
 
@@ -25,6 +26,7 @@ internal static class GameBoot
     public static void Boot(World world, LaunchOptions options)
     {
         world.Service<Game.UI.DeveloperSetting>().CommandLine = options.Developer;
+        world.Service<SdkHost>().ConsentWording = GameIdentity.Consent;
         if (options.Level is { } played && options.Play)
         {
             foreach (var (name, build) in StartScenes.Where(s => s.name != FirstScene)) world.Scenes.Register(name, build);

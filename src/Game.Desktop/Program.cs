@@ -71,7 +71,7 @@ public static class Program
 
     private static int RunWindow(LaunchOptions options)
     {
-        using var host = new RaylibHost(Storage.ContentFolder, options.Window.Width, options.Window.Height);
+        using var host = new RaylibHost(Storage.ContentFolder, GameIdentity.Title, options.Window.Width, options.Window.Height);
         if (options.Bench)
         {
             Bench.DrawBenchScene.Boot(host.World);

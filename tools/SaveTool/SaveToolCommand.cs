@@ -83,8 +83,12 @@ public static class SaveToolCommand
         try
         {
             bytes = GameDataCodec.ToBytes(data);
+            // A file over the reader's caps would be written fine and then refused by the game,
+            // which would keep it aside and start a new profile: read it back before it is written.
+            using var check = new MemoryStream(bytes, writable: false);
+            GameDataCodec.ReadExact(check);
         }
-        catch (InvalidOperationException e)
+        catch (Exception e) when (e is InvalidOperationException or NrbfFormatException)
         {
             stderr.WriteLine($"{jsonPath}: cannot be stored: {e.Message}");
             return 1;

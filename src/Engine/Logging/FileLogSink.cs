@@ -46,13 +46,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
     /// <summary>The path of the n-th rotated file: "game.log" gives "game.1.log", "game.2.log"...</summary>
-    public string RotatedPath(int n)
-    {
-        var folder = Path.GetDirectoryName(FilePath)!;
-        var name = Path.GetFileNameWithoutExtension(FilePath);
-        var extension = Path.GetExtension(FilePath);
-        return Path.Combine(folder, $"{name}.{n.ToString(CultureInfo.InvariantCulture)}{extension}");
-    }
+    public string RotatedPath(int n) => CappedFile.RotatedPath(FilePath, n);
 
     public void Write(in LogEntry entry)
     {
@@ -105,26 +99,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private bool TryRotate()
     {
         Close();
-        try
-        {
-            if (KeptFiles == 0)
-            {
-                File.Delete(FilePath);
-                return true;
-            }
-            File.Delete(RotatedPath(KeptFiles));
-            for (var n = KeptFiles - 1; n >= 1; n--)
-            {
-                var from = RotatedPath(n);
-                if (File.Exists(from)) File.Move(from, RotatedPath(n + 1));
-            }
-            File.Move(FilePath, RotatedPath(1));
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
+        return CappedFile.Rotate(FilePath, KeptFiles);
     }
 
     private void Close()

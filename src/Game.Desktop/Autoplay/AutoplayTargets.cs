@@ -14,14 +14,19 @@ namespace TinyChoices.Desktop.Autoplay;
 /// </summary>
 internal sealed class AutoplayTargets(World world)
 {
-    public enum Kind { Play, Answer, Next, CloseAdvert }
+    public enum Kind { Play, Answer, Next, CloseAdvert, AnswerConsent }
 
     public readonly record struct Click(Kind Kind, Vector2 At);
 
     private const string AdvertRoot = "SdkAdvert";
+    private const string ConsentRoot = "SdkConsent";
 
     public Click? Next(GameState state)
     {
+        // The consent form sits above everything and waits for an answer; a first run in the
+        // consent region shows it before home.
+        if (SceneObject.FindInScenes(ConsentRoot) is { ActiveSelf: true } form)
+            return Clickable(form.FindDeep("ConsentButton")) is { } consent ? new Click(Kind.AnswerConsent, consent) : null;
         if (SceneObject.FindInScenes(AdvertRoot) is { ActiveSelf: true } advert)
         {
             advertSeenAt ??= GameTime.UnscaledTime;

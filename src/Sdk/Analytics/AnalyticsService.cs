@@ -18,6 +18,10 @@ public sealed class AnalyticsService
 {
     public const string FileName = "analytics.jsonl";
 
+    /// <summary>The record is kept to a few megabytes however long the game runs.</summary>
+    public const long MaxBytes = 2 * 1024 * 1024;
+    public const int KeptFiles = 2;
+
     private static readonly JsonWriterOptions writerOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly SdkHost host;
@@ -125,9 +129,7 @@ public sealed class AnalyticsService
     {
         try
         {
-            var path = FilePath;
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.AppendAllText(path, line + "\n", new UTF8Encoding(false));
+            CappedFile.AppendLine(FilePath, line, MaxBytes, KeptFiles);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

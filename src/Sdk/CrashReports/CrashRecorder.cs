@@ -16,6 +16,10 @@ namespace TinyChoices.Sdk;
 public sealed class CrashRecorder
 {
     public const string FileName = "crash-reports.jsonl";
+
+    /// <summary>A game that fails on every frame would otherwise grow the file by megabytes a minute.</summary>
+    public const long MaxBytes = 1024 * 1024;
+    public const int KeptFiles = 2;
     public const int MaxLines = 64;
 
     private static readonly JsonWriterOptions writerOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
@@ -71,8 +75,7 @@ public sealed class CrashRecorder
         }
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            File.AppendAllText(FilePath, line + "\n", new UTF8Encoding(false));
+            CappedFile.AppendLine(FilePath, line, MaxBytes, KeptFiles);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -35,6 +35,9 @@ public sealed class SdkHost : IWorldSystem
     /// <summary>The live settings: change a field and the next request follows it.</summary>
     public SdkSettings Settings { get; set; } = new();
 
+    /// <summary>The app's wording for the consent form; set before the form is first drawn.</summary>
+    public ConsentWording ConsentWording { get; set; } = ConsentWording.Neutral;
+
     public SdkCallLog Calls { get; }
     public WorkerDispatcher Workers { get; } = new();
     public MediationService Mediation { get; }

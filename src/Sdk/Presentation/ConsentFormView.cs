@@ -16,15 +16,14 @@ internal sealed class ConsentFormView : Behaviour
     public Button ConsentButton { get; private set; } = null!;
     public Button RefuseButton { get; private set; } = null!;
 
-    public static ConsentFormView Build()
+    public static ConsentFormView Build(ConsentWording wording)
     {
         var root = OverlayWidgets.CanvasRoot(RootName, SdkOverlay.ConsentSortOrder);
         var view = root.AddComponent<ConsentFormView>();
         OverlayWidgets.Fill(root, "Backdrop", new Color(0, 0, 0, 0.75f));
         var card = OverlayWidgets.Panel(root, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(940, 1180), Color.White, 44).SceneObject;
-        OverlayWidgets.Label(card, "Title", "Your privacy", 72, OverlayWidgets.Ink, new Vector2(0, 460), new Vector2(860, 120), bold: true);
-        OverlayWidgets.Label(card, "Body",
-            "Tiny Choices and its advert partners would like to use data from this device to show adverts that suit you and to measure how the game is played.\n\nIf you do not consent, you will still see adverts, but they will not be personalised.",
+        OverlayWidgets.Label(card, "Title", wording.Title, 72, OverlayWidgets.Ink, new Vector2(0, 460), new Vector2(860, 120), bold: true);
+        OverlayWidgets.Label(card, "Body", wording.Body,
             40, OverlayWidgets.Ink, new Vector2(0, 110), new Vector2(820, 560));
         OverlayWidgets.Label(card, "TestMark", "simulated consent form", 30, new Color(0.45f, 0.45f, 0.5f), new Vector2(0, -150), new Vector2(820, 50));
         view.ConsentButton = OverlayWidgets.Button(card, "ConsentButton", "Consent", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 230), new Vector2(700, 140), new Color(0.1f, 0.45f, 0.85f));

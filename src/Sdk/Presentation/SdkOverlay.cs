@@ -25,5 +25,5 @@ internal sealed class SdkOverlay
     public bool IsAlive => Banner.IsAlive && Advert.IsAlive && Consent.IsAlive;
 
     public static SdkOverlay Create(SdkHost host) =>
-        new(BannerView.Build(), FullScreenAdView.Build(host.Mediation), ConsentFormView.Build());
+        new(BannerView.Build(), FullScreenAdView.Build(host.Mediation), ConsentFormView.Build(host.ConsentWording));
 }

@@ -2,6 +2,7 @@ using TinyChoices.Desktop.Autoplay;
 using TinyChoices.Engine;
 using TinyChoices.Game.Flow.Modes;
 using TinyChoices.Game.Tests.Flow;
+using TinyChoices.Sdk;
 
 namespace TinyChoices.Game.Tests.Tools;
 
@@ -26,6 +27,20 @@ public sealed class AutoplayerTests : FlowFixture
             l => Assert.Matches(@"^ABChoice +level 2 +Complete +\d+\.\d s", l));
         Assert.Equal(2, Profile.level);
         Assert.True(Host.QuitRequested);
+    }
+
+    [Fact]
+    public void A_first_run_in_the_consent_region_answers_the_form_and_plays_on()
+    {
+        SdkHost.Current.Settings.consent.inConsentRegion = true;
+        UseShippedLevel(0, "level_00");
+        var player = new Autoplayer(World, 1, output, Host.RequestQuit);
+
+        Assert.True(Host.RunUntil(() => player.Finished, 120), "the autoplayer did not finish: " + output);
+
+        Assert.Null(player.Failure);
+        Assert.Equal(ConsentChoice.Granted, SdkHost.Current.Consent.Choice);
+        Assert.Equal(1, Profile.level);
     }
 
     [Fact]

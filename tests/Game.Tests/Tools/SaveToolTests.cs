@@ -68,6 +68,22 @@ public sealed class SaveToolTests : IDisposable
     }
 
     [Fact]
+    public void A_graph_over_the_readers_caps_is_refused_and_nothing_is_written()
+    {
+        var graph = System.Text.Json.Nodes.JsonNode.Parse(SaveFixtures.Json(SaveFixtures.Default))!;
+        graph["user"]!["source"] = new string('x', 70_000); // over the 64 KiB string cap
+        var json = Put("save.json", Encoding.UTF8.GetBytes(graph.ToJsonString()));
+        var save = Path.Combine(folder, "GameData.gd");
+
+        var (exit, output, error) = Run("write", json, save);
+
+        Assert.Equal((1, ""), (exit, output));
+        Assert.Contains("cannot be stored", error);
+        Assert.False(File.Exists(save));
+        Assert.Single(Directory.GetFiles(folder)); // no temporary file left either
+    }
+
+    [Fact]
     public void A_bad_json_names_the_problem_and_leaves_the_old_save_in_place()
     {
         var save = Put("GameData.gd", SaveFixtures.Bytes(SaveFixtures.Default));

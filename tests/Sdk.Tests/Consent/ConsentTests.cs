@@ -38,6 +38,19 @@ public class ConsentTests : SdkFixture
         Assert.False(Sdk.HasOverlay && Form.IsShowing);
     }
 
+    [Fact]
+    public void The_form_says_what_the_app_hands_in_and_names_no_app_before_that()
+    {
+        Settings.consent.inConsentRegion = true;
+        Update();
+        Sdk.ConsentWording = ConsentWording.For("Puzzle Town");
+        Service.LoadAndShowConsentFormIfRequired(Note("form"));
+        RunSeconds(0.25);
+
+        Assert.Contains(DrawnTexts(), t => t.StartsWith("Puzzle Town and its advert partners", StringComparison.Ordinal));
+        Assert.StartsWith("This app and its advert partners", ConsentWording.Neutral.Body, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(true, ConsentChoice.Granted)]
     [InlineData(false, ConsentChoice.Refused)]

@@ -31,4 +31,21 @@ public class CrashReportTests : SdkFixture
         Assert.Equal(Redact.Fingerprint("player-device-77"), report.GetProperty("user").GetString());
         Assert.Equal(1, Sdk.CrashReports.ReportCount);
     }
+
+    [Fact]
+    public void A_game_failing_on_every_frame_keeps_its_reports_to_a_few_capped_files()
+    {
+        var failure = new InvalidOperationException("The level failed to load. " + new string('z', 4000));
+        var written = 0L;
+        while (written < 3 * CrashRecorder.MaxBytes)
+        {
+            TinyChoices.Sdk.CrashReports.RecordException(failure);
+            written += 4000;
+        }
+
+        var files = Directory.GetFiles(DataFolder, "crash-reports*.jsonl");
+        Assert.Equal(1 + CrashRecorder.KeptFiles, files.Length);
+        Assert.All(files, f => Assert.True(new FileInfo(f).Length <= CrashRecorder.MaxBytes, f));
+        Assert.All(files, f => Assert.All(File.ReadAllLines(f), l => JsonDocument.Parse(l))); // whole reports only
+    }
 }

@@ -1,4 +1,6 @@
-namespace TinyChoices.Engine.Tests.Hosting;
+using TinyChoices.Desktop;
+
+namespace TinyChoices.Game.Tests.Desktop;
 
 public class LaunchOptionsTests
 {
@@ -31,9 +33,19 @@ public class LaunchOptionsTests
     [InlineData("option '--window' needs a size such as 540x960, not '10x10'", "--window", "10x10")]
     [InlineData("option '--scene' needs a value", "--scene")]
     [InlineData("option '--scene' needs a value", "--scene", "--dev")]
+    [InlineData("option '--data' needs a folder, not a blank", "--data", "")]
+    [InlineData("option '--data' needs a folder, not a blank", "--data", " ")]
     public void A_bad_argument_gives_a_one_line_message(string message, params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args));
         Assert.Equal(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(" ")]
+    public void A_blank_data_folder_stops_the_game_with_exit_2_before_it_starts(string folder)
+    {
+        Assert.Equal(2, Program.Main(["--headless", "--frames", "1", "--data", folder]));
     }
 }

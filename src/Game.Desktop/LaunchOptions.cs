@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace TinyChoices.Engine;
+namespace TinyChoices.Desktop;
 
 /// <summary>The game's command line.</summary>
 public sealed record LaunchOptions
@@ -64,7 +64,7 @@ public sealed record LaunchOptions
                 "--frames" => o with { Frames = PositiveInt(a, Value(args, ref i)) },
                 "--autoplay" => o with { Autoplay = PositiveInt(a, Value(args, ref i)) },
                 "--screenshot" => o with { Screenshot = Value(args, ref i) },
-                "--data" => o with { DataFolder = Value(args, ref i) },
+                "--data" => o with { DataFolder = Folder(a, Value(args, ref i)) },
                 "--window" => o with { Window = Size(a, Value(args, ref i)) },
                 "--scene" => o with { Scene = Value(args, ref i) },
                 "--level" => o with { Level = Value(args, ref i) },
@@ -82,6 +82,10 @@ public sealed record LaunchOptions
             throw new ArgumentException($"option '{name}' needs a value");
         return args[++i];
     }
+
+    // An empty folder name would make every save land in the working folder, or fail deep in start-up.
+    private static string Folder(string name, string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new ArgumentException($"option '{name}' needs a folder, not a blank") : text;
 
     private static (int, int) Size(string name, string text)
     {
