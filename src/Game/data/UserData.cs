@@ -1,7 +1,6 @@
 using System.Globalization;
 using TinyChoices.Engine.Logging;
 using TinyChoices.Game.Foundation;
-using TinyChoices.Game.Services;
 
 namespace TinyChoices.Game.Data;
 
@@ -17,9 +16,6 @@ public class UserData : UserAnalysic
 
     /// <summary>What a profile's date texts hold before anything sets them.</summary>
     public static readonly string DefaultLastTimeUpdate = new DateTime(1999, 1, 1).ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>The clock of <see cref="limitedDateTime"/>'s repair (local now); tests replace it.</summary>
-    internal static Func<DateTime> Now { get; set; } = () => DateTime.Now;
 
     /// <summary>Main-story progress: index of the next level.</summary>
     public int level;
@@ -109,7 +105,7 @@ public class UserData : UserAnalysic
         {
             if (coin >= CoinLimit)
             {
-                ToastHook.ShowError("Don't do that!");
+                DataPorts.ErrorToast.Service("Don't do that!");
                 coin = 100;
                 totalCoinEarn = 0;
                 totalCoinSpend = 0;
@@ -196,7 +192,8 @@ public class UserData : UserAnalysic
     {
         get
         {
-            var now = Now().Ticks;
+            // The repair reads the run's local clock, which a test can move by hand.
+            var now = LocalClock.Now.Ticks;
             if (_limitedDateTime <= now + TimeSpan.TicksPerDay * 30) return _limitedDateTime;
             _limitedDateTime = now + TimeSpan.TicksPerMinute;
             return _limitedDateTime;
@@ -207,13 +204,13 @@ public class UserData : UserAnalysic
             _limitedDateTime = value;
             try
             {
-                CloudServicesHook.SetUser("Limited", value.ToString(CultureInfo.InvariantCulture));
+                DataPorts.UserProperty.Service("Limited", value.ToString(CultureInfo.InvariantCulture));
             }
             catch (Exception e)
             {
                 Log.Error($"[SetUserProperty] Limited: {e.Message}");
             }
-            AdsHook.UpdateBannerArea();
+            DataPorts.BannerArea.Service();
         }
     }
 

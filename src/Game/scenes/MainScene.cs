@@ -22,8 +22,9 @@ public static class MainScene
         World.Current.Scenes.Register(IdleScene.Name, IdleScene.Build);
         World.Current.Scenes.Register(BattleScene.Name, BattleScene.Build);
 
-        // The shell first: it installs the panel hooks every screen below relies on.
+        // The shell first: every screen below animates through it.
         Manager<UIManager>();
+        MainScenePorts.ConnectPanelAnimator();
         Manager<GameStateManager>();
         Manager<MainThreadDispatcher>();
         Manager<EventDispatcher>();
@@ -61,6 +62,7 @@ public static class MainScene
         ShellPrefab.Build(canvas);
 
         Manager<GameCoreManager>();
+        MainScenePorts.Connect();
     }
 
     private static T Manager<T>() where T : Component, new() => new SceneObject(typeof(T).Name).AddComponent<T>();

@@ -164,7 +164,6 @@ public sealed partial class AdsManager : Behaviour
         }
         S.instance = this;
         DontDestroyOnLoad(SceneObject);
-        AdsHook.BannerAreaUpdater = UpdateBannerArea;
     }
 
     protected override void OnEnable()
@@ -211,11 +210,7 @@ public sealed partial class AdsManager : Behaviour
             UserData.OnRemovedAdsChanged -= OnRemovedAdsChanged;
             GameStateManager.OnStateChanged -= HandleGameStateChanged;
         }
-        if (ReferenceEquals(S.instance, this))
-        {
-            S.instance = null;
-            if (AdsHook.BannerAreaUpdater == (Action)UpdateBannerArea) AdsHook.BannerAreaUpdater = null;
-        }
+        if (ReferenceEquals(S.instance, this)) S.instance = null;
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -1,21 +1,25 @@
 using TinyChoices.Engine;
 using TinyChoices.Engine.Logging;
 using TinyChoices.Game.Data;
+using TinyChoices.Game.Foundation;
 using TinyChoices.Game.Tests.Support;
 
 namespace TinyChoices.Game.Tests.Data;
 
-/// <summary>The wallet, counter, repair and event rules of the profile's properties.</summary>
-public sealed class ProfileRulesTests : IDisposable
+/// <summary>
+/// The wallet, counter, repair and event rules of the profile's properties, in a run of their own
+/// whose toast, analytics and banner ports record what the profile sends.
+/// </summary>
+public sealed class ProfileRulesTests : GameFixture
 {
-    private readonly ServiceHookScope hooks = new();
-    private readonly CaptureLogSink logs = new();
+    private readonly DataPortRecorder hooks;
     private readonly List<(string Event, int Change, int Current)> events = [];
     private readonly List<(string Event, bool Value)> flagEvents = [];
     private readonly UserData user = new();
 
     public ProfileRulesTests()
     {
+        hooks = new DataPortRecorder();
         UserData.OnCoinChanged += OnCoin;
         UserData.OnDiamondChanged += OnDiamond;
         UserData.OnStarChanged += OnStar;
@@ -23,17 +27,15 @@ public sealed class ProfileRulesTests : IDisposable
         UserData.OnRemovedAdsChanged += OnRemovedAds;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         UserData.OnCoinChanged -= OnCoin;
         UserData.OnDiamondChanged -= OnDiamond;
         UserData.OnStarChanged -= OnStar;
         UserData.OnVIPChanged -= OnVip;
         UserData.OnRemovedAdsChanged -= OnRemovedAds;
-        UserData.Now = () => DateTime.Now;
         GameRandom.Reset();
-        logs.Dispose();
-        hooks.Dispose();
+        base.Dispose();
     }
 
     private void OnCoin(int change, int current) => events.Add(("coin", change, current));
@@ -235,7 +237,7 @@ public sealed class ProfileRulesTests : IDisposable
     public void A_limit_more_than_30_days_ahead_reads_as_one_minute_from_now_and_is_rewritten()
     {
         var now = new DateTime(2026, 12, 27, 14, 0, 0);
-        UserData.Now = () => now;
+        LocalClock.Current.Source = () => now;
         ProfileFields.LimitedDateTime(user) = now.AddDays(40).Ticks;
 
         Assert.Equal(now.AddMinutes(1).Ticks, user.limitedDateTime);
@@ -279,7 +281,7 @@ public sealed class ProfileRulesTests : IDisposable
 
         Assert.True(user.isVIP);
         Assert.Equal(5, ProfileFields.LimitedDateTime(user));
-        Assert.Equal(2, logs.Messages(LogLevel.Error).Count(m => m.Contains("analytics down")));
+        Assert.Equal(2, Logs.Messages(LogLevel.Error).Count(m => m.Contains("analytics down")));
         Assert.Equal([("vip", true)], flagEvents);
     }
 
