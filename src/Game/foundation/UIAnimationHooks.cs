@@ -1,4 +1,3 @@
-using System.Collections;
 using TinyChoices.Engine;
 using TinyChoices.Engine.Logging;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using TinyChoices.Engine;
 using TinyChoices.Game.Data;
+using TinyChoices.Game.Flow;
 using TinyChoices.Game.Foundation;
 
 namespace TinyChoices.Game.Services;

@@ -1,6 +1,7 @@
 using System.Collections;
 using TinyChoices.Engine;
 using TinyChoices.Engine.Logging;
+using TinyChoices.Game.Data;
 using TinyChoices.Game.Foundation;
 using TinyChoices.Sdk;
 
@@ -15,7 +16,7 @@ namespace TinyChoices.Game.Services;
 /// <para>Service time-outs count unscaled time: the consent form stops the game's time while the
 /// routine started on the first frame is running, and a scaled wait would never end.</para>
 /// </summary>
-public sealed partial class CloudServicesManager : Behaviour, IRemoteConfigSource
+public sealed partial class CloudServicesManager : Behaviour
 {
     public const string Tag = "[CloudServices] ";
 

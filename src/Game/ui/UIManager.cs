@@ -91,7 +91,7 @@ public sealed partial class UIManager : Behaviour
         set { if (instance is { } shell) shell.uiContainer = value; }
     }
 
-    /// <summary>The registry the hooks fill (made with the hooks, not on the shell's first frame).</summary>
+    /// <summary>The registry the animator's ports fill (made with the run, not on the shell's first frame).</summary>
     public static PanelRegistry Registry => run.Value.registry;
 
     public static List<UIAnimation> listScreen { get => Registry.Screens; set => Registry.Screens = value; }

@@ -91,7 +91,7 @@ public abstract class FlowFixture : GameFixture
             "the game did not come home");
     }
 
-    protected static bool HomeShown => GameUIManager.MainScreen!.anim!.Status == TinyChoices.Game.Foundation.UIAnimStatus.IsShow;
+    protected static bool HomeShown => UIMainScreen.Instance!.anim!.Status == TinyChoices.Game.Foundation.UIAnimStatus.IsShow;
 
     /// <summary>Runs until a level is placed and play runs.</summary>
     protected void RunToPlay()

@@ -5,7 +5,7 @@ using TinyChoices.Game.Economy;
 using TinyChoices.Game.Flow;
 using TinyChoices.Game.Foundation;
 using TinyChoices.Game.Prefabs;
-using TinyChoices.Game.Services;
+using TinyChoices.Game.UI;
 
 namespace TinyChoices.Game.Tests.Screens;
 
