@@ -1,3 +1,4 @@
+using TinyChoices.Game.Scenes;
 using TinyChoices.Game.Tests.Architecture.Fakes;
 
 namespace TinyChoices.Game.Tests.Architecture;
@@ -9,6 +10,25 @@ namespace TinyChoices.Game.Tests.Architecture;
 /// </summary>
 public sealed class LayeringTests
 {
+    // The save-file helper still knows the save's classes; it is to learn them from a codec that
+    // the data folder registers. Each pair listed here must still occur, so the list can only shrink.
+    private static readonly string[] NotYetMended =
+    [
+        "TinyChoices.Game.Foundation.FileExtend (Foundation) → TinyChoices.Game.Data.GameData (Data)",
+        "TinyChoices.Game.Foundation.FileExtend (Foundation) → TinyChoices.Game.Data.GameDataCodec (Data)",
+    ];
+
+    [Fact]
+    public void No_folder_of_the_game_uses_a_folder_after_it()
+    {
+        var pairs = LayerViolations.In(typeof(MainScene).Assembly);
+
+        var offending = pairs.Except(NotYetMended).ToList();
+        Assert.True(offending.Count == 0, $"{offending.Count} uses of a later folder:\n" + string.Join("\n", offending));
+        var mended = NotYetMended.Except(pairs).ToList();
+        Assert.True(mended.Count == 0, "mended, so take them off the list in this test:\n" + string.Join("\n", mended));
+    }
+
     [Fact]
     public void A_namespace_without_a_folder_fails_loudly()
     {
