@@ -7,7 +7,8 @@ using TinyChoices.Game.Foundation;
 namespace TinyChoices.Game.Services;
 
 /// <summary>
-/// The one advert facade of the game. Screens call its static operations with a placement name,
+/// The one advert facade of the game. Screens call its operations (through the game flow's advert
+/// port, which the first scene connects to this manager) with a placement name,
 /// an item name and a callback <c>(AdEvent, AdType)</c>, and hear exactly one outcome per request;
 /// they grant a reward only on <see cref="AdEvent.ShowSuccess"/> and pass every other outcome to
 /// <see cref="ShowNotice"/>. Behind it sit the network adapters (<see cref="MediationAdsHelper"/>
