@@ -19,7 +19,7 @@ internal sealed class LevelPlayLauncher : Behaviour
 
     protected override void Update()
     {
-        if (launched || GameStateManager.CurrentState != GameState.Idle || GameUIManager.MainScreen?.anim?.Status != Game.Foundation.UIAnimStatus.IsShow) return;
+        if (launched || GameStateManager.CurrentState != GameState.Idle || UIMainScreen.Instance?.anim?.Status != Game.Foundation.UIAnimStatus.IsShow) return;
         if (DataManager.UserData is not { } profile) return;
         launched = true;
         if (!Select(profile))

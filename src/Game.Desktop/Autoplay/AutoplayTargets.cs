@@ -1,5 +1,6 @@
 using System.Numerics;
 using TinyChoices.Engine;
+using TinyChoices.Game.Data;
 using TinyChoices.Game.Flow;
 using TinyChoices.Game.Flow.Modes;
 using TinyChoices.Game.Prefabs;

@@ -57,7 +57,7 @@ internal sealed class ScreensGalleryDriver : Behaviour
             profile.level = 3;
             Game.Economy.CoinManager.Add(1250 - Game.Economy.CoinManager.totalCoin, null, null);
         }
-        if (done || GameStateManager.CurrentState != GameState.Idle || GameUIManager.MainScreen is not { Status: Game.Foundation.UIAnimStatus.IsShow } home) return;
+        if (done || GameStateManager.CurrentState != GameState.Idle || UIMainScreen.Instance is not { Status: Game.Foundation.UIAnimStatus.IsShow } home) return;
         done = true;
         switch (page)
         {
@@ -66,18 +66,18 @@ internal sealed class ScreensGalleryDriver : Behaviour
                 break;
             case ScreensGallery.Page.Win:
                 home.Hide();
-                GameUIManager.GameOverScreen?.Show(GameState.Complete, null);
+                UIGameOver.instance?.Show(GameState.Complete, null);
                 break;
             case ScreensGallery.Page.Lose:
                 home.Hide();
-                GameUIManager.GameOverScreen?.Show(GameState.GameOver, null);
+                UIGameOver.instance?.Show(GameState.GameOver, null);
                 break;
             case ScreensGallery.Page.Pause:
-                GameUIManager.MainScreen?.Ins_BtnPlayClick();
+                UIMainScreen.Instance?.Ins_BtnPlayClick();
                 break;
             case ScreensGallery.Page.AdvertClaim:
                 home.Hide();
-                GameUIManager.GameOverScreen?.Show(GameState.Complete, null);
+                UIGameOver.instance?.Show(GameState.Complete, null);
                 break;
         }
     }
@@ -91,7 +91,7 @@ internal sealed class ScreensGalleryDriver : Behaviour
             if (playingSince < 0) playingSince = now;
             else if (now - playingSince > 3) GameStateManager.Pause(null);
         }
-        if (page == ScreensGallery.Page.AdvertClaim && done && GameUIManager.GameOverScreen is { Status: Game.Foundation.UIAnimStatus.IsShow } result)
+        if (page == ScreensGallery.Page.AdvertClaim && done && UIGameOver.instance is { Status: Game.Foundation.UIAnimStatus.IsShow } result)
         {
             if (resultSince < 0) resultSince = now;
             else if (now - resultSince > 1.5 && result.x5Button is { } claim)

@@ -4,7 +4,6 @@ using System.Globalization;
 using TinyChoices.Engine;
 using TinyChoices.Engine.Logging;
 using TinyChoices.Game.Foundation;
-using TinyChoices.Game.UI;
 
 namespace TinyChoices.Game.Data;
 
@@ -191,7 +190,7 @@ public sealed partial class DataManager : Behaviour
                 {
                     published.user = profile;
                     if ((S.now() - profile.LastTimeUpdate).TotalSeconds >= SessionGapSeconds) profile.Session += 1;
-                    var build = UIManagerHook.BundleVersion;
+                    var build = DataPorts.BundleVersion.Service();
                     if (profile.VersionInstall == 0) profile.VersionInstall = build;
                     profile.VersionCurrent = build;
                 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using TinyChoices.Engine;
 using TinyChoices.Engine.Logging;
-using TinyChoices.Game.Services;
 
 namespace TinyChoices.Game.Data;
 
@@ -112,7 +111,7 @@ public class UserAnalysic : UserBase
     {
         try
         {
-            CloudServicesHook.SetUser(title.ToLowerInvariant(), Convert.ToString(value, CultureInfo.InvariantCulture) ?? "");
+            DataPorts.UserProperty.Service(title.ToLowerInvariant(), Convert.ToString(value, CultureInfo.InvariantCulture) ?? "");
         }
         catch (Exception e)
         {

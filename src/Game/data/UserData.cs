@@ -1,7 +1,6 @@
 using System.Globalization;
 using TinyChoices.Engine.Logging;
 using TinyChoices.Game.Foundation;
-using TinyChoices.Game.Services;
 
 namespace TinyChoices.Game.Data;
 
@@ -17,9 +16,6 @@ public class UserData : UserAnalysic
 
     /// <summary>What a profile's date texts hold before anything sets them.</summary>
     public static readonly string DefaultLastTimeUpdate = new DateTime(1999, 1, 1).ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>The clock of <see cref="limitedDateTime"/>'s repair (local now); tests replace it.</summary>
-    internal static Func<DateTime> Now { get; set; } = () => DateTime.Now;
 
     /// <summary>Main-story progress: index of the next level.</summary>
     public int level;
@@ -90,8 +86,26 @@ public class UserData : UserAnalysic
     public int totalStarSpend;
     private int totalPurchased;
 
-    public static event Action<bool>? OnVIPChanged;
-    public static event Action<bool>? OnRemovedAdsChanged;
+    // Listeners belong to the run (the advert manager of that run), never to the process.
+    private sealed class Listeners
+    {
+        public Action<bool>? vipChanged;
+        public Action<bool>? removedAdsChanged;
+    }
+
+    private static readonly PerRun<Listeners> listeners = new();
+
+    public static event Action<bool>? OnVIPChanged
+    {
+        add => listeners.Value.vipChanged += value;
+        remove => listeners.Value.vipChanged -= value;
+    }
+
+    public static event Action<bool>? OnRemovedAdsChanged
+    {
+        add => listeners.Value.removedAdsChanged += value;
+        remove => listeners.Value.removedAdsChanged -= value;
+    }
 
     /// <summary>
     /// The coin balance. A balance already at <see cref="CoinLimit"/> or more is reset (coin 100,
@@ -105,7 +119,7 @@ public class UserData : UserAnalysic
         {
             if (coin >= CoinLimit)
             {
-                ToastHook.ShowError("Don't do that!");
+                DataPorts.ErrorToast.Service("Don't do that!");
                 coin = 100;
                 totalCoinEarn = 0;
                 totalCoinSpend = 0;
@@ -145,7 +159,7 @@ public class UserData : UserAnalysic
             if (value == _isRemovedAds) return;
             _isRemovedAds = value;
             SetUserProperty("is_removed_ads", value);
-            OnRemovedAdsChanged?.Invoke(value);
+            listeners.Value.removedAdsChanged?.Invoke(value);
         }
     }
 
@@ -157,7 +171,7 @@ public class UserData : UserAnalysic
             if (value == _isVip) return;
             _isVip = value;
             SetUserProperty("is_VIP", value);
-            OnVIPChanged?.Invoke(value);
+            listeners.Value.vipChanged?.Invoke(value);
         }
     }
 
@@ -185,7 +199,8 @@ public class UserData : UserAnalysic
     {
         get
         {
-            var now = Now().Ticks;
+            // The repair reads the run's local clock, which a test can move by hand.
+            var now = LocalClock.Now.Ticks;
             if (_limitedDateTime <= now + TimeSpan.TicksPerDay * 30) return _limitedDateTime;
             _limitedDateTime = now + TimeSpan.TicksPerMinute;
             return _limitedDateTime;
@@ -196,13 +211,13 @@ public class UserData : UserAnalysic
             _limitedDateTime = value;
             try
             {
-                CloudServicesHook.SetUser("Limited", value.ToString(CultureInfo.InvariantCulture));
+                DataPorts.UserProperty.Service("Limited", value.ToString(CultureInfo.InvariantCulture));
             }
             catch (Exception e)
             {
                 Log.Error($"[SetUserProperty] Limited: {e.Message}");
             }
-            AdsHook.UpdateBannerArea();
+            DataPorts.BannerArea.Service();
         }
     }
 

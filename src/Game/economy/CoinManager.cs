@@ -1,8 +1,9 @@
 using System.Globalization;
 using TinyChoices.Engine;
 using TinyChoices.Game.Data;
+using TinyChoices.Game.Flow;
 using TinyChoices.Game.Foundation;
-using TinyChoices.Game.Services;
+using TinyChoices.Game.UI;
 
 namespace TinyChoices.Game.Economy;
 
@@ -86,7 +87,7 @@ public sealed class CoinManager : Behaviour
     /// </summary>
     public static void GetByAds(Transform? transform, string placement, Action<AdEvent>? status)
     {
-        AdsManager.ShowVideoReward((outcome, _) =>
+        FlowPorts.Adverts.Service.ShowVideoReward((outcome, _) =>
         {
             if (outcome == AdEvent.ShowSuccess)
             {
@@ -94,7 +95,7 @@ public sealed class CoinManager : Behaviour
                 // Coins paid for with an advert must not be lost if the game stops before its next save.
                 DataManager.Save(true);
             }
-            AdsManager.ShowNotice(outcome);
+            FlowPorts.Adverts.Service.ShowNotice(outcome);
             status?.Invoke(outcome);
         }, placement, AdvertItem);
     }

@@ -2,7 +2,6 @@ using TinyChoices.Engine;
 using TinyChoices.Engine.Logging;
 using TinyChoices.Game.Data;
 using TinyChoices.Game.Foundation;
-using TinyChoices.Game.Services;
 
 namespace TinyChoices.Game.Flow;
 
@@ -46,7 +45,7 @@ public sealed class GameCoreManager : GameManagerBase<GameCoreManager>
         timeInGame += GameTime.DeltaTime;
         if (timeInGame < SessionEventSeconds) return;
         isEventTimeInGamePushed = true;
-        CloudServicesManager.LogEvent("session_time_reach_600_seconds", null);
+        FlowPorts.Cloud.Service.LogEvent("session_time_reach_600_seconds", null);
     }
 
     private void TouchPanelEventScript_OnPointerDownHandle(System.Numerics.Vector3 position)
@@ -68,7 +67,7 @@ public sealed class GameCoreManager : GameManagerBase<GameCoreManager>
         if ((now - first).TotalDays >= 3.0 && !profile.isDay3LogedIn)
         {
             profile.isDay3LogedIn = true;
-            CloudServicesManager.LogEvent("day_3_login", null);
+            FlowPorts.Cloud.Service.LogEvent("day_3_login", null);
         }
     }
 

@@ -1,4 +1,6 @@
 using TinyChoices.Engine;
+using TinyChoices.Game.Data;
+using TinyChoices.Game.Foundation;
 
 namespace TinyChoices.Game.Flow;
 
@@ -10,11 +12,19 @@ public abstract class GameManagerBase<T> : Behaviour where T : GameManagerBase<T
 {
     public const string GameTweenId = "GAME_TWEEN_ID";
 
-    public static T? instance;
+    private sealed class RunState
+    {
+        public T? instance;
+    }
+
+    private static readonly PerRun<RunState> run = new();
+
+    /// <summary>The manager of this kind made last in the run.</summary>
+    public static T? instance => run.Value.instance;
 
     protected override void Awake()
     {
-        instance = (T)this;
+        run.Value.instance = (T)this;
         GameTime.VSyncCount = 0;
         GameTime.TargetFrameRate = 60;
     }

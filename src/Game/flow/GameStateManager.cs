@@ -1,4 +1,5 @@
 using TinyChoices.Engine;
+using TinyChoices.Game.Data;
 using TinyChoices.Game.Foundation;
 
 namespace TinyChoices.Game.Flow;

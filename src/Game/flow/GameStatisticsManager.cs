@@ -1,7 +1,6 @@
 using TinyChoices.Engine;
 using TinyChoices.Game.Data;
 using TinyChoices.Game.Foundation;
-using TinyChoices.Game.UI;
 
 namespace TinyChoices.Game.Flow;
 
@@ -86,10 +85,10 @@ public sealed class GameStatisticsManager : Behaviour
         switch (current)
         {
             case GameState.Idle:
-                DebugMode.UpdateWinLose();
+                FlowPorts.WinLoseShown.Service();
                 break;
             case GameState.Init:
-                UIManager.DelScreenShot();
+                FlowPorts.DeleteScreenshot.Service();
                 break;
             case GameState.Play:
                 profile.TotalPlay += 1;
@@ -110,7 +109,7 @@ public sealed class GameStatisticsManager : Behaviour
                 }
                 profile.LoseStreak += 1;
                 goldEarn = 0;
-                DebugMode.UpdateWinLose();
+                FlowPorts.WinLoseShown.Service();
                 break;
             case GameState.WaitComplete:
                 if (profile.LoseStreak >= 1)
@@ -121,8 +120,8 @@ public sealed class GameStatisticsManager : Behaviour
                 profile.WinStreak += 1;
                 goldEarn = WaitCompleteGold;
                 profile.level += 1;
-                DebugMode.Log("Increase Level".ToUpperInvariant());
-                DebugMode.UpdateWinLose();
+                FlowPorts.DebugLog.Service("Increase Level".ToUpperInvariant(), false);
+                FlowPorts.WinLoseShown.Service();
                 break;
         }
         return Task.CompletedTask;

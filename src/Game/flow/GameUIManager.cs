@@ -2,10 +2,7 @@ using System.Collections;
 using TinyChoices.Engine;
 using TinyChoices.Engine.Logging;
 using TinyChoices.Game.Data;
-using TinyChoices.Game.Economy;
 using TinyChoices.Game.Foundation;
-using TinyChoices.Game.Services;
-using TinyChoices.Game.UI;
 
 namespace TinyChoices.Game.Flow;
 
@@ -32,11 +29,11 @@ public sealed class GameUIManager : GameManagerBase<GameUIManager>
     public float consentFormTimeOut = 300f;
 
     public UIAnimation? splashScreen;
-    public UIMainScreen? mainScreen;
+    public IHomeScreen? mainScreen;
     public UIInGame? inGameScreen;
     public UIPause? pauseScreen;
-    public UIGameOver? gameOverScreen;
-    public UIPopupSkin? shopScreen;
+    public IResultScreen? gameOverScreen;
+    public IShopScreen? shopScreen;
     public UIAnimation? coinScreen;
     public UIAnimation? luckyWheelScreen;
     public UIAnimation? luckyWheelRewardLevel;
@@ -50,8 +47,8 @@ public sealed class GameUIManager : GameManagerBase<GameUIManager>
     private double startRealTime;
     private Routine? levelWait;
 
-    public static UIMainScreen? MainScreen => Alive(instance) ? instance!.mainScreen : null;
-    public static UIGameOver? GameOverScreen => Alive(instance) ? instance!.gameOverScreen : null;
+    public static IHomeScreen? MainScreen => Alive(instance) ? instance!.mainScreen : null;
+    public static IResultScreen? GameOverScreen => Alive(instance) ? instance!.gameOverScreen : null;
     public static GameConfig gameConfig => DataManager.GameConfig;
     public static UserData? user => DataManager.UserData;
 
@@ -104,37 +101,38 @@ public sealed class GameUIManager : GameManagerBase<GameUIManager>
         yield return DataManager.DoLoad();
         while (DataManager.UserData is null)
         {
-            DebugMode.Log("Load game data...");
+            FlowPorts.DebugLog.Service("Load game data...", false);
             yield return null;
         }
 
-        SoundManager.LoadAllSounds("");
+        FlowPorts.LoadSounds.Service("");
 
         yield return WaitForConsent();
 
-        yield return AdsManager.DOInit();
-        yield return NotifiManager.DOInit();
+        yield return FlowPorts.Adverts.Service.DOInit();
+        yield return FlowPorts.Notifications.Service();
 
-        yield return CloudServicesManager.DoCheckStatus(RemoteConfigKeys.Defaults(DataManager.GameConfig), 5f);
-        yield return CloudServicesManager.DoFetchRemoteData(OnFetchStatus, 12, 2.5f);
+        var cloud = FlowPorts.Cloud.Service;
+        yield return cloud.DoCheckStatus(RemoteConfigKeys.Defaults(DataManager.GameConfig), 5f);
+        yield return cloud.DoFetchRemoteData(OnFetchStatus, 12, 2.5f);
 
         var profile = DataManager.UserData!;
-        var build = UIManager.BundleVersion;
+        var build = DataPorts.BundleVersion.Service();
         if (profile.VersionInstall == 0)
         {
             profile.VersionInstall = build;
-            CloudServicesManager.SetUser("Type", "New");
+            cloud.SetUser("Type", "New");
         }
-        else if (profile.VersionInstall != build) CloudServicesManager.SetUser("Type", "Update");
+        else if (profile.VersionInstall != build) cloud.SetUser("Type", "Update");
         profile.VersionCurrent = build;
 
-        while (SecondsSinceStart < waitTimeForLoadAd && !AdsManager.AdOpenIsReady) yield return null;
+        while (SecondsSinceStart < waitTimeForLoadAd && !FlowPorts.Adverts.Service.AdOpenIsReady) yield return null;
 
         GameStateManager.LoadMain(null);
         if (profile.VersionCurrent < DataManager.GameConfig.suggestUpdateVersion) ForeUpdate();
         else
         {
-            AdsManager.ShowAdOpen(false);
+            FlowPorts.Adverts.Service.ShowAdOpen(false);
             GameStateManager.Idle(null);
             yield return Wait.Seconds(0.5f);
         }
@@ -154,13 +152,7 @@ public sealed class GameUIManager : GameManagerBase<GameUIManager>
         float waited = 0f, onForm = 0f;
         try
         {
-            if (ConsentManager.Instance is { } consent)
-                consent.InitConsent(() => showingConsent = false, () => GameTime.TimeScale = 0f, () => GameTime.TimeScale = 1f);
-            else
-            {
-                Log.Warning("[GameUIManager] no consent manager");
-                showingConsent = false;
-            }
+            FlowPorts.Consent.Service(() => showingConsent = false, () => GameTime.TimeScale = 0f, () => GameTime.TimeScale = 1f);
         }
         catch (Exception e)
         {
@@ -169,7 +161,7 @@ public sealed class GameUIManager : GameManagerBase<GameUIManager>
         }
         while (showingConsent)
         {
-            if (ConsentManager.IsWaitingForPlayer) onForm += GameTime.UnscaledDeltaTime;
+            if (FlowPorts.ConsentWaitsForPlayer.Service()) onForm += GameTime.UnscaledDeltaTime;
             else waited += GameTime.UnscaledDeltaTime;
             if (waited >= consentTimeOut || onForm >= consentFormTimeOut)
             {
@@ -184,13 +176,13 @@ public sealed class GameUIManager : GameManagerBase<GameUIManager>
 
     private static void OnFetchStatus(CloudServiceStatus status)
     {
-        if (status == CloudServiceStatus.Success && DataManager.UserData is { } profile && DataManager.instance is not null && CloudServicesManager.instance is IRemoteConfigSource source)
+        if (status == CloudServiceStatus.Success && DataManager.UserData is { } profile && DataManager.instance is not null && FlowPorts.Cloud.Connected is { } source)
             RemoteConfigKeys.WriteBack(status, DataManager.GameConfig, profile, source);
         var config = DataManager.instance is not null ? DataManager.GameConfig : null;
         void Report()
         {
             Log.Info("DoFetchRemoteData_" + status);
-            DebugMode.Log(JsonMapper.ToJson(config));
+            FlowPorts.DebugLog.Service(JsonMapper.ToJson(config), false);
         }
         if (MainThreadDispatcher.Exists()) MainThreadDispatcher.Instance().Enqueue(Report);
         else Report();
@@ -201,7 +193,7 @@ public sealed class GameUIManager : GameManagerBase<GameUIManager>
     {
         PopupMes.Show(UpdateTitle, UpdateMessage, "Update", () =>
         {
-            var url = UIManager.UrlAndroid;
+            var url = FlowPorts.StoreUrl.Service();
             if (!string.IsNullOrEmpty(url)) Log.Info("[GameUIManager] open the store page");
         }, "Later", () =>
         {
@@ -246,14 +238,14 @@ public sealed class GameUIManager : GameManagerBase<GameUIManager>
     {
         SceneHelper.DoLoadScene(IdleScene);
         Log.Info($"[GameUIManager] ({Since}) Loaded scene 2_Idle");
-        AdsManager.HideBanner(AdMediation.MEDIATION);
+        FlowPorts.Adverts.Service.HideBanner();
         var played = (DataManager.UserData?.TotalPlay ?? 0) >= 1;
         if (played) yield return null;
         UILoadGame.Init(true, null);
         yield return WaitForLoading(() =>
         {
             Screen(mainScreen).Show(() => { }, OnHomeShown);
-            if (played) AdsManager.InitBanner(AdMediation.BACKUP, BannerPos.BOTTOM);
+            if (played) FlowPorts.Adverts.Service.ShowHomeBanner();
             Screen(inGameScreen).Hide();
             Screen(gameOverScreen).Hide(null);
             Screen(pauseScreen).Hide();
@@ -307,7 +299,7 @@ public sealed class GameUIManager : GameManagerBase<GameUIManager>
 
     public override void InitGame(object? data)
     {
-        foreach (var popup in UIManager.listPopup.ToArray())
+        foreach (var popup in FlowPorts.Popups.Service().ToArray())
             if (Alive(popup)) popup.Hide();
         Tweens.Kill(this);
     }
@@ -321,7 +313,7 @@ public sealed class GameUIManager : GameManagerBase<GameUIManager>
 
     public override void PlayGame(object? data)
     {
-        MusicManager.UnPause(1f);
+        FlowPorts.MusicUnPause.Service(1f);
         Screen(inGameScreen).Show();
     }
 
@@ -333,7 +325,7 @@ public sealed class GameUIManager : GameManagerBase<GameUIManager>
 
     public override void PauseGame(object? data)
     {
-        MusicManager.Pause();
+        FlowPorts.MusicPause.Service();
         Screen(pauseScreen).Show();
     }
 
@@ -376,9 +368,9 @@ public sealed class GameUIManager : GameManagerBase<GameUIManager>
 
     public override void WaitingGameOver(object? data)
     {
-        MusicManager.Stop(null, true, 1.5f);
+        FlowPorts.MusicStop.Service(null, true, 1.5f);
         Tweens.Float(1f, 0.25f, 0.5f, v => GameTime.TimeScale = v).SetDelay(0.25f).OnComplete(() => GameTime.TimeScale = 1f);
-        SoundManager.Play("sfx_crowd_oohs_0" + Random.Shared.Next(1, 4));
+        SoundEffects.Play("sfx_crowd_oohs_0" + Random.Shared.Next(1, 4));
         Tweens.DelayedCall(1f, () =>
         {
             if (GameStateManager.CurrentState == GameState.WaitGameOver) GameStateManager.GameOver(data);
@@ -387,8 +379,8 @@ public sealed class GameUIManager : GameManagerBase<GameUIManager>
 
     public override void WaitingGameComplete(object? data)
     {
-        SoundManager.Play("sfx_crowd_applause_0" + Random.Shared.Next(1, 4));
-        MusicManager.Stop(null, true, 1.5f);
+        SoundEffects.Play("sfx_crowd_applause_0" + Random.Shared.Next(1, 4));
+        FlowPorts.MusicStop.Service(null, true, 1.5f);
     }
 
     public override void GoToShop(object? data)

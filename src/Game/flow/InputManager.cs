@@ -1,11 +1,12 @@
 using System.Numerics;
 using TinyChoices.Engine;
+using TinyChoices.Game.Data;
 using TinyChoices.Game.Foundation;
 
 namespace TinyChoices.Game.Flow;
 
 /// <summary>
-/// A virtual joystick on the touch gestures. Only its tap, finger-up and finger-down hooks are
+/// A virtual joystick on the touch gestures. Only its tap, finger-up and finger-down events are
 /// bound, and no part of the game listens to what it reports; the finger-held and state handlers
 /// are written but left unbound, as the game has them.
 /// </summary>
@@ -14,13 +15,32 @@ public sealed class InputManager : Behaviour
     /// <summary>Taps inside this corner (bottom-left, in screen points) are ignored.</summary>
     public const float DeadCorner = 80f;
 
-    private sealed class RunState { public InputManager? instance; }
+    private sealed class RunState
+    {
+        public InputManager? instance;
+        public Action? onTap, onTouchDown, onTouchUp;
+    }
 
     private static readonly PerRun<RunState> run = new();
 
-    public static Action? OnTapHandle;
-    public static Action? OnTouchDown;
-    public static Action? OnTouchUp;
+    /// <summary>A tap while playing, outside the dead corner.</summary>
+    public static event Action? OnTapHandle
+    {
+        add => run.Value.onTap += value;
+        remove => run.Value.onTap -= value;
+    }
+
+    public static event Action? OnTouchDown
+    {
+        add => run.Value.onTouchDown += value;
+        remove => run.Value.onTouchDown -= value;
+    }
+
+    public static event Action? OnTouchUp
+    {
+        add => run.Value.onTouchUp += value;
+        remove => run.Value.onTouchUp -= value;
+    }
 
     public Image? dragAnchorImg;
     public Image? dragPointImg;
@@ -78,7 +98,7 @@ public sealed class InputManager : Behaviour
         var p = finger.ScreenPosition;
         var fromBottom = Camera.ViewHeight - p.Y;
         if (p.X < DeadCorner && fromBottom < DeadCorner) return;
-        OnTapHandle?.Invoke();
+        run.Value.onTap?.Invoke();
     }
 
     public void HandleFingerUp(Finger finger)
@@ -92,8 +112,8 @@ public sealed class InputManager : Behaviour
         lastFingerTapAge = 0;
         director = Vector3.Zero;
         speed = 0;
-        OnTouchUp?.Invoke();
+        run.Value.onTouchUp?.Invoke();
     }
 
-    public void HandleTouchDown(Finger finger) => OnTouchDown?.Invoke();
+    public void HandleTouchDown(Finger finger) => run.Value.onTouchDown?.Invoke();
 }

@@ -4,7 +4,6 @@ using TinyChoices.Engine;
 using TinyChoices.Engine.Logging;
 using TinyChoices.Game.Data;
 using TinyChoices.Game.Foundation;
-using TinyChoices.Game.Services;
 
 namespace TinyChoices.Game.Flow;
 
@@ -169,7 +168,7 @@ public sealed class LevelManager : Behaviour
     public static void GoToHomeWhenException(string error)
     {
         Log.Error(error);
-        CrashReporter.LogNonFatal("[Main Mode]: Back to home by: " + error);
+        FlowPorts.CrashReport.Service("[Main Mode]: Back to home by: " + error);
         UIToast.ShowError(LoadFailedToast);
         UILoadGame.Hide();
         GameStateManager.Idle(null);
@@ -197,7 +196,7 @@ public sealed class LevelManager : Behaviour
                 levelToLoad = index;
                 if (index < 0 || index > count - 1)
                 {
-                    CrashReporter.LogNonFatal(string.Format(CultureInfo.InvariantCulture, "Try to load: {0} select level from selection: {1}",
+                    FlowPorts.CrashReport.Service(string.Format(CultureInfo.InvariantCulture, "Try to load: {0} select level from selection: {1}",
                         index, profile.selectedLevel != -1 ? "True" : "False"));
                     if (count <= 0) throw new InvalidOperationException("the main story has no level");
                     index = Math.Abs(index % count - 1);
@@ -301,7 +300,7 @@ public sealed class LevelManager : Behaviour
             {
                 profile.level += 1;
                 // Sent when the eighth level is first reached, not on every pass that leaves it there.
-                if (profile.level == 8) CloudServicesManager.LogEvent("level_8_complete", null);
+                if (profile.level == 8) FlowPorts.Cloud.Service.LogEvent("level_8_complete", null);
             }
             return;
         }

@@ -2,7 +2,6 @@ using System.Collections;
 using TinyChoices.Engine;
 using TinyChoices.Engine.Logging;
 using TinyChoices.Game.Foundation;
-using TinyChoices.Game.UI;
 
 namespace TinyChoices.Game.Flow;
 
@@ -46,7 +45,7 @@ public sealed class LoadGameContent : Behaviour
             UILoadGame.Process(0, 1, -1, LocalizedManager.Key("base_Loading") + LocalizedManager.Key("base_PleaseWait"), 0.03f);
             yield return null;
         }
-        MusicManager.Stop(null, false, 0.25f);
+        FlowPorts.MusicStop.Service(null, false, 0.25f);
         yield return SceneHelper.DoLoadSceneAsync(battleScene);
         // A swap that failed would never flag the scene loaded: go home instead of waiting for ever.
         while (!SceneHelper.isLoaded)

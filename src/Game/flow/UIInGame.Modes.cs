@@ -1,7 +1,6 @@
 using TinyChoices.Engine;
 using TinyChoices.Game.Data;
 using TinyChoices.Game.Foundation;
-using TinyChoices.Game.UI;
 
 namespace TinyChoices.Game.Flow;
 
@@ -81,6 +80,6 @@ public sealed partial class UIInGame
 
     public void Ins_Toast() => UIToast.ShowNotice("This is toast!!");
 
-    public void Ins_Popup() => PopupMes.Show("This is Popup", "This is popup description", "OK", () => DebugMode.Log("Popup -> OK"),
-        "Cancel", () => DebugMode.Log("Popup -> Cancel"), true);
+    public void Ins_Popup() => PopupMes.Show("This is Popup", "This is popup description", "OK", () => FlowPorts.DebugLog.Service("Popup -> OK", false),
+        "Cancel", () => FlowPorts.DebugLog.Service("Popup -> Cancel", false), true);
 }

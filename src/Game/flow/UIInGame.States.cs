@@ -1,3 +1,5 @@
+using TinyChoices.Game.Data;
+
 namespace TinyChoices.Game.Flow;
 
 // What the HUD does on each game state.

@@ -2,11 +2,9 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using TinyChoices.Engine;
-using TinyChoices.Engine.Logging;
 using TinyChoices.Game.Data;
 using TinyChoices.Game.Flow.Modes;
 using TinyChoices.Game.Foundation;
-using TinyChoices.Game.UI;
 
 namespace TinyChoices.Game.Flow;
 
@@ -146,7 +144,7 @@ public sealed partial class UIInGame : Behaviour
 
     public void OnLevelLoaded(object? payload)
     {
-        DebugMode.Log("Level loaded with mode: " + DataManager.playMode);
+        FlowPorts.DebugLog.Service("Level loaded with mode: " + DataManager.playMode, false);
         if (isListOptionCreated) return;
         isListOptionCreated = true;
         var profile = DataManager.UserData;

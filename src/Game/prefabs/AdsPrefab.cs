@@ -1,8 +1,8 @@
 using System.Numerics;
 using TinyChoices.Engine;
-using TinyChoices.Game.Flow;
 using TinyChoices.Game.Foundation;
 using TinyChoices.Game.Services;
+using TinyChoices.Game.UI;
 
 namespace TinyChoices.Game.Prefabs;
 
@@ -29,9 +29,9 @@ public static class AdsPrefab
         return manager;
     }
 
-    public static UILoadingAdsLayout BuildLayout(SceneObject canvas, GameUIManager ui)
+    public static UILoadingAdsLayout BuildLayout(SceneObject canvas, UIMainScreen? home)
     {
-        if (ui.mainScreen is { } home)
+        if (home is not null)
         {
             home.SceneObject.AddComponent<AdsBannerArea>();
             var placeholder = UiBuild.Rect(canvas, PlaceholderName, Vector2.Zero, new Vector2(0, BannerHeight));

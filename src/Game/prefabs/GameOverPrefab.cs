@@ -1,6 +1,5 @@
 using System.Numerics;
 using TinyChoices.Engine;
-using TinyChoices.Game.Economy;
 using TinyChoices.Game.Foundation;
 using TinyChoices.Game.UI;
 

@@ -8,7 +8,7 @@ namespace TinyChoices.Game.Scenes;
 /// <summary>
 /// A page of the foundation's UI pieces: a screen that slides in from the right with two badges
 /// that fade in after it, a popup that fades, the toast strip and the message box, with buttons for
-/// each. The animator's hooks are the stand-in ones until the UI shell exists.
+/// each. The animator's ports are connected to the stand-in shell, as the gallery has no UI shell.
 /// </summary>
 public static class FoundationGalleryScene
 {

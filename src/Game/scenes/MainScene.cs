@@ -22,8 +22,9 @@ public static class MainScene
         World.Current.Scenes.Register(GameUIManager.IdleScene, IdleScene.Build);
         World.Current.Scenes.Register(LoadGameContent.BattleScene, BattleScene.Build);
 
-        // The shell first: it installs the panel hooks every screen below relies on.
+        // The shell first: every screen below animates through it.
         Manager<UIManager>();
+        MainScenePorts.ConnectPanelAnimator();
         Manager<GameStateManager>();
         Manager<MainThreadDispatcher>();
         Manager<EventDispatcher>();
@@ -31,9 +32,9 @@ public static class MainScene
         Manager<LocalizedManager>();
         Manager<SoundManager>();
         Manager<MusicManager>();
-        AdsPrefab.BuildManager();
-        Manager<CloudServicesManager>();
-        Manager<ConsentManager>();
+        var adverts = AdsPrefab.BuildManager();
+        var cloud = Manager<CloudServicesManager>();
+        var consent = Manager<ConsentManager>();
         Manager<NotifiManager>();
         Manager<SceneHelper>();
         Manager<LoadGameContent>();
@@ -45,7 +46,8 @@ public static class MainScene
         canvas.AddComponent<UIAnimManager>();
 
         var ui = Manager<GameUIManager>();
-        ui.mainScreen = HomeScreenPrefab.Build(canvas);
+        var home = HomeScreenPrefab.Build(canvas);
+        ui.mainScreen = home;
         ui.inGameScreen = InGameHudPrefab.Build(canvas);
         ui.pauseScreen = InGameHudPrefab.BuildPause(canvas);
         ui.gameOverScreen = GameOverPrefab.Build(canvas);
@@ -56,11 +58,12 @@ public static class MainScene
         ui.splashScreen = SplashPrefab.Build(canvas);
         LoadingOverlayPrefab.Build(canvas);
         MessageBoxPrefab.Build(canvas);
-        AdsPrefab.BuildLayout(canvas, ui);
+        AdsPrefab.BuildLayout(canvas, home);
         ToastPrefab.Build(canvas);
         ShellPrefab.Build(canvas);
 
         Manager<GameCoreManager>();
+        MainScenePorts.Connect(adverts, cloud, consent);
     }
 
     private static T Manager<T>() where T : Component, new() => new SceneObject(typeof(T).Name).AddComponent<T>();

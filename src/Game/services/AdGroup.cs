@@ -1,3 +1,5 @@
+using TinyChoices.Game.Flow;
+
 namespace TinyChoices.Game.Services;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using TinyChoices.Game.Flow;
+
 namespace TinyChoices.Game.Services;
 
 /// <summary>App-open adverts, not built yet: never ready, so nothing shows at start or on return to the game.</summary>

@@ -1,3 +1,5 @@
+using TinyChoices.Game.Flow;
+
 namespace TinyChoices.Game.Services;
 
 /// <summary>Handler of <see cref="AdsManager.OnStateChanged"/>: one advert outcome as the outcome sink saw it.</summary>

@@ -1,6 +1,6 @@
 using System.Collections;
 using TinyChoices.Engine;
-using TinyChoices.Game.Flow;
+using TinyChoices.Game.Data;
 using TinyChoices.Game.Foundation;
 
 namespace TinyChoices.Game.Services;

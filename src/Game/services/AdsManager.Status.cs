@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using TinyChoices.Engine;
 using TinyChoices.Game.Data;
+using TinyChoices.Game.Flow;
 using TinyChoices.Game.Foundation;
 
 namespace TinyChoices.Game.Services;
@@ -15,8 +16,11 @@ public sealed partial class AdsManager
 
     private static readonly CultureInfo culture = CultureInfo.GetCultureInfo("en-US");
 
-    /// <summary>The attribution service's custom-event call (event name, values); nothing until attribution is built.</summary>
-    public static Action<string, Dictionary<string, string>>? AttributionSender { get; set; }
+    /// <summary>
+    /// The attribution service's custom-event call (event name, values). There is no attribution
+    /// service in this game yet, so nothing connects it and the events go nowhere.
+    /// </summary>
+    public static readonly Port<Action<string, Dictionary<string, string>>> AttributionSender = new(nameof(AttributionSender), static (_, _) => { });
 
     /// <summary>
     /// The one sink of advert outcomes: run counters and the last-advert time (the spacing rules
@@ -153,7 +157,7 @@ public sealed partial class AdsManager
     public static void LogAttribution(AdType adType, AdEvent adEvent, string placementName, string itemName)
     {
         var names = AttributionNames(adType, adEvent);
-        if (names.Length == 0 || AttributionSender is not { } send) return;
+        if (names.Length == 0 || AttributionSender.Connected is not { } send) return;
         var values = new Dictionary<string, string>(StringComparer.Ordinal)
         {
             ["placement"] = (placementName ?? "").ToLowerInvariant(),

@@ -1,6 +1,5 @@
 using System.Collections;
 using TinyChoices.Engine;
-using TinyChoices.Engine.Logging;
 using TinyChoices.Game.Data;
 using TinyChoices.Game.Flow;
 using TinyChoices.Game.Foundation;
@@ -8,7 +7,8 @@ using TinyChoices.Game.Foundation;
 namespace TinyChoices.Game.Services;
 
 /// <summary>
-/// The one advert facade of the game. Screens call its static operations with a placement name,
+/// The one advert facade of the game. Screens call its operations (through the game flow's advert
+/// port, which the first scene connects to this manager) with a placement name,
 /// an item name and a callback <c>(AdEvent, AdType)</c>, and hear exactly one outcome per request;
 /// they grant a reward only on <see cref="AdEvent.ShowSuccess"/> and pass every other outcome to
 /// <see cref="ShowNotice"/>. Behind it sit the network adapters (<see cref="MediationAdsHelper"/>
@@ -164,7 +164,6 @@ public sealed partial class AdsManager : Behaviour
         }
         S.instance = this;
         DontDestroyOnLoad(SceneObject);
-        AdsHook.BannerAreaUpdater = UpdateBannerArea;
     }
 
     protected override void OnEnable()
@@ -211,11 +210,7 @@ public sealed partial class AdsManager : Behaviour
             UserData.OnRemovedAdsChanged -= OnRemovedAdsChanged;
             GameStateManager.OnStateChanged -= HandleGameStateChanged;
         }
-        if (ReferenceEquals(S.instance, this))
-        {
-            S.instance = null;
-            if (AdsHook.BannerAreaUpdater == (Action)UpdateBannerArea) AdsHook.BannerAreaUpdater = null;
-        }
+        if (ReferenceEquals(S.instance, this)) S.instance = null;
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using TinyChoices.Engine;
 using TinyChoices.Engine.Logging;
+using TinyChoices.Game.Data;
 using TinyChoices.Game.Foundation;
 using TinyChoices.Sdk;
 

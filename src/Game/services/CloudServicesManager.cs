@@ -1,6 +1,7 @@
 using System.Collections;
 using TinyChoices.Engine;
 using TinyChoices.Engine.Logging;
+using TinyChoices.Game.Data;
 using TinyChoices.Game.Foundation;
 using TinyChoices.Sdk;
 
@@ -15,7 +16,7 @@ namespace TinyChoices.Game.Services;
 /// <para>Service time-outs count unscaled time: the consent form stops the game's time while the
 /// routine started on the first frame is running, and a scaled wait would never end.</para>
 /// </summary>
-public sealed partial class CloudServicesManager : Behaviour, IRemoteConfigSource
+public sealed partial class CloudServicesManager : Behaviour
 {
     public const string Tag = "[CloudServices] ";
 
@@ -23,7 +24,13 @@ public sealed partial class CloudServicesManager : Behaviour, IRemoteConfigSourc
     public bool initAtStart = true;
 
     private CloudServiceStatus status = CloudServiceStatus.UnAvailable;
-    private Action<string, string>? userSender;
+
+    /// <summary>
+    /// Hears each push registration token, for the attribution service's uninstall tracking. It may
+    /// be called on a worker thread. There is no attribution service in this game yet, so nothing
+    /// connects it and the token only goes to <see cref="MessagingToken"/>.
+    /// </summary>
+    public static readonly Port<Action<string>> UninstallTokenReceiver = new(nameof(UninstallTokenReceiver), static _ => { });
 
     private sealed class RunState
     {
@@ -89,8 +96,6 @@ public sealed partial class CloudServicesManager : Behaviour, IRemoteConfigSourc
                 return;
             }
             State.instance = this;
-            userSender = (title, value) => SetUser(title, value);
-            CloudServicesHook.UserPropertySender = userSender;
         }
         catch (Exception e)
         {
@@ -101,11 +106,6 @@ public sealed partial class CloudServicesManager : Behaviour, IRemoteConfigSourc
     protected override void Start()
     {
         if (initAtStart && State.instance == this) StartRoutine(DoCheckStatus(null, 2.5f));
-    }
-
-    protected override void OnDestroy()
-    {
-        if (userSender is not null && CloudServicesHook.UserPropertySender == userSender) CloudServicesHook.UserPropertySender = null;
     }
 
     /// <summary>
@@ -298,7 +298,7 @@ public sealed partial class CloudServicesManager : Behaviour, IRemoteConfigSourc
     public static void OnTokenReceived(object? sender, TokenReceivedEventArgs token)
     {
         Volatile.Write(ref State.messagingToken, token.Token);
-        CloudServicesHook.UninstallTokenReceiver?.Invoke(token.Token);
+        UninstallTokenReceiver.Service(token.Token);
         Debug("Received Registration Token: " + Redact.Fingerprint(token.Token));
     }
 

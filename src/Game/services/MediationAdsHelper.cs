@@ -1,4 +1,5 @@
 using TinyChoices.Engine;
+using TinyChoices.Game.Flow;
 using TinyChoices.Game.Foundation;
 using TinyChoices.Sdk;
 

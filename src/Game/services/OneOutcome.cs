@@ -1,4 +1,5 @@
 using TinyChoices.Engine.Logging;
+using TinyChoices.Game.Flow;
 
 namespace TinyChoices.Game.Services;
 

@@ -1,3 +1,4 @@
+using TinyChoices.Game.Flow;
 using TinyChoices.Game.Foundation;
 
 namespace TinyChoices.Game.Services;

@@ -1,6 +1,7 @@
 using System.Collections;
 using TinyChoices.Engine;
 using TinyChoices.Engine.Logging;
+using TinyChoices.Game.Data;
 using TinyChoices.Game.Flow;
 using TinyChoices.Game.Foundation;
 

@@ -4,7 +4,7 @@ namespace TinyChoices.Game.UI;
 
 /// <summary>
 /// The screens and popups that have begun a show or hide, each kind in order of first registration,
-/// with the last one of each kind. It is made together with the animator's hooks, so a panel that
+/// with the last one of each kind. It is made together with the animator's ports, so a panel that
 /// animates before the shell's first frame is still recorded. It holds panels without owning them:
 /// a panel destroyed with its scene is dropped the next time the lists are read, and the checks and
 /// the current panels never report a dead one.

@@ -1,8 +1,8 @@
 using System.Globalization;
 using TinyChoices.Engine;
 using TinyChoices.Game.Data;
+using TinyChoices.Game.Flow;
 using TinyChoices.Game.Foundation;
-using TinyChoices.Game.Services;
 
 namespace TinyChoices.Game.UI;
 
@@ -65,11 +65,11 @@ public sealed class SelectPremiumStoryButton : Behaviour
             return;
         }
         var index = Index;
-        AdsManager.ShowVideoReward((outcome, _) =>
+        FlowPorts.Adverts.Service.ShowVideoReward((outcome, _) =>
         {
             if (outcome != AdEvent.ShowSuccess)
             {
-                AdsManager.ShowNotice(outcome);
+                FlowPorts.Adverts.Service.ShowNotice(outcome);
                 return;
             }
             profile.isStoryAdsUnlocked[index] = true;

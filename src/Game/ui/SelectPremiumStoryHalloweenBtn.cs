@@ -2,8 +2,8 @@ using System.Globalization;
 using TinyChoices.Engine;
 using TinyChoices.Engine.Logging;
 using TinyChoices.Game.Data;
+using TinyChoices.Game.Flow;
 using TinyChoices.Game.Foundation;
-using TinyChoices.Game.Services;
 
 namespace TinyChoices.Game.UI;
 
@@ -35,11 +35,11 @@ public sealed class SelectPremiumStoryHalloweenBtn : Behaviour
             SelectStory();
             return;
         }
-        AdsManager.ShowVideoReward((outcome, _) =>
+        FlowPorts.Adverts.Service.ShowVideoReward((outcome, _) =>
         {
             if (outcome != AdEvent.ShowSuccess)
             {
-                AdsManager.ShowNotice(outcome);
+                FlowPorts.Adverts.Service.ShowNotice(outcome);
                 return;
             }
             profile.isStoryAdsUnlocked[index] = true;

@@ -62,7 +62,6 @@ public sealed class SoundManager : Behaviour
         run.Value.instance = this;
         parrentTransform = Transform;
         _ = allSounds;
-        SoundEffects.Player = Play;
     }
 
     protected override void Start()
@@ -71,11 +70,6 @@ public sealed class SoundManager : Behaviour
         if (soundToggle is not null) soundToggle.OnChangedAction(on => { if (on) Play("sfx_click"); });
         else Log.Warning(TAG + " soundToggle NULL");
         if (!string.IsNullOrEmpty(soundIntro) && IsOn && MusicManager.IsOn) Play(soundIntro);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (SoundEffects.Player == (Action<string>)Play) SoundEffects.Player = null;
     }
 
     /// <summary>For controls in the scene.</summary>

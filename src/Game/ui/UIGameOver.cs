@@ -3,10 +3,8 @@ using System.Globalization;
 using System.Numerics;
 using TinyChoices.Engine;
 using TinyChoices.Game.Data;
-using TinyChoices.Game.Economy;
 using TinyChoices.Game.Flow;
 using TinyChoices.Game.Foundation;
-using TinyChoices.Game.Services;
 
 namespace TinyChoices.Game.UI;
 
@@ -16,7 +14,7 @@ namespace TinyChoices.Game.UI;
 /// advert later), and the way out to the next level, a restart, home or the decor shop, with an
 /// interstitial on the way when one is ready.
 /// </summary>
-public class UIGameOver : Behaviour
+public class UIGameOver : Behaviour, IResultScreen
 {
     public const string RewardAdvertPlacement = "gameover_x_coin";
     public const string AdvertItem = "default";
@@ -233,10 +231,10 @@ public class UIGameOver : Behaviour
         {
             WriteReward();
             this.PostEvent(EventID.OnClickBtnSlider);
-            AdsManager.ShowVideoReward((outcome, _) =>
+            FlowPorts.Adverts.Service.ShowVideoReward((outcome, _) =>
             {
                 if (outcome == AdEvent.ShowSuccess) OnXXCoin();
-                else AdsManager.ShowNotice(outcome);
+                else FlowPorts.Adverts.Service.ShowNotice(outcome);
                 isWaitingReward = false;
             }, RewardAdvertPlacement, AdvertItem);
             return;
@@ -269,7 +267,7 @@ public class UIGameOver : Behaviour
     {
         isRewardClaimed = true;
         if (x5Button is not null) x5Button.Interactable = false;
-        CoinManager.Add(bonusAdsReward * Gold, null, null);
+        UIPorts.AddCoins.Service(bonusAdsReward * Gold, null, null);
     }
 
     private void WriteReward()
@@ -280,7 +278,7 @@ public class UIGameOver : Behaviour
     private void PlayCoins()
     {
         if (coinParticle is null) return;
-        coinParticle.Emit(10, x5Button?.Transform, CoinManager.instance?.defaultTarget);
+        coinParticle.Emit(10, x5Button?.Transform, UIPorts.CoinTarget.Service());
     }
 
     // ---- leaving -------------------------------------------------------------------------------
@@ -293,7 +291,7 @@ public class UIGameOver : Behaviour
     public void Btn_Back_Handle()
     {
         Tweens.Kill(rewardId);
-        CoinManager.Add(Gold, null, null);
+        UIPorts.AddCoins.Service(Gold, null, null);
         if ((Profile?.level ?? 0) == 1 && !InPremiumRun) handTut?.SetActive(false);
         Hide(Leave);
     }
@@ -366,11 +364,11 @@ public class UIGameOver : Behaviour
     /// <summary>Shows an interstitial when one is ready (behind the loading overlay); nothing otherwise, and <paramref name="onDone"/> does not run.</summary>
     public void CheckToShowInterstitialAds(string placement, Action? onDone)
     {
-        if (!AdsManager.InterIsReady) return;
+        if (!FlowPorts.Adverts.Service.InterIsReady) return;
         this.PostEvent(EventID.OnShowUILoadingAds);
         Tweens.DelayedCall(0.4f, () =>
         {
-            AdsManager.ShowInterstitial((_, _) =>
+            FlowPorts.Adverts.Service.ShowInterstitial((_, _) =>
             {
                 UIToast.Hide(true);
                 onDone?.Invoke();
@@ -389,7 +387,7 @@ public class UIGameOver : Behaviour
 
     public void HandleNextBtn()
     {
-        CoinManager.Add(Gold, null, null);
+        UIPorts.AddCoins.Service(Gold, null, null);
         Hide(() =>
         {
             rebornCount = 0;
@@ -408,7 +406,7 @@ public class UIGameOver : Behaviour
 
     public void GoToShop()
     {
-        CoinManager.Add(Gold, null, null);
+        UIPorts.AddCoins.Service(Gold, null, null);
         Hide(() =>
         {
             GameStateManager.Idle(null);
@@ -438,7 +436,7 @@ public class UIGameOver : Behaviour
         {
             profile.selectedStory = -1;
             profile.selectedPremiumLevel = -1;
-            CrashReporter.LogNonFatal("UIGAMEOVER: " + e.Message);
+            FlowPorts.CrashReport.Service("UIGAMEOVER: " + e.Message);
         }
     }
 

@@ -3,7 +3,6 @@ using TinyChoices.Engine;
 using TinyChoices.Game.Data;
 using TinyChoices.Game.Flow;
 using TinyChoices.Game.Foundation;
-using TinyChoices.Game.Services;
 
 namespace TinyChoices.Game.UI;
 
@@ -14,7 +13,7 @@ namespace TinyChoices.Game.UI;
 /// player level or after one rewarded advert. Every show refreshes the whole screen from the
 /// profile at the start of its animation, so the screen keeps nothing of its own between shows.
 /// </summary>
-public sealed class UIMainScreen : Behaviour
+public sealed class UIMainScreen : Behaviour, IHomeScreen
 {
     public const string DrawAdvertPlacement = "play_draw_mode";
     public const string DrawXmasAdvertPlacement = "play_draw_xmas_mode_mainscreen";
@@ -191,17 +190,17 @@ public sealed class UIMainScreen : Behaviour
     /// The drawing entry's advert. The entry opens only when the advert pays out: a failed or
     /// skipped advert leaves it locked, with its icon, for the next tap.
     /// </summary>
-    public void ShowAds() => AdsManager.ShowVideoReward((outcome, _) =>
+    public void ShowAds() => FlowPorts.Adverts.Service.ShowVideoReward((outcome, _) =>
         OnEntryAdvert(outcome, p => p.isWYVOfferAdsShow = true, wyvBtn, iconAdsWYV, ShowAds), DrawAdvertPlacement, AdvertItem);
 
-    public void ShowAdsXmas() => AdsManager.ShowVideoReward((outcome, _) =>
+    public void ShowAdsXmas() => FlowPorts.Adverts.Service.ShowVideoReward((outcome, _) =>
         OnEntryAdvert(outcome, p => p.isWYVXmasOfferAdsShow = true, wyvXmasBtn, iconAdsXmasWYV, ShowAdsXmas), DrawXmasAdvertPlacement, AdvertItem);
 
     private void OnEntryAdvert(AdEvent outcome, Action<UserData> unlock, Button? button, SceneObject? icon, Action showAds)
     {
         if (outcome != AdEvent.ShowSuccess)
         {
-            AdsManager.ShowNotice(outcome);
+            FlowPorts.Adverts.Service.ShowNotice(outcome);
             return;
         }
         anim?.Show();

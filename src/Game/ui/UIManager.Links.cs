@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using TinyChoices.Engine;
 using TinyChoices.Engine.Logging;
+using TinyChoices.Game.Foundation;
 
 namespace TinyChoices.Game.UI;
 
@@ -34,12 +35,8 @@ public sealed partial class UIManager
     /// <summary>The share link: a placeholder address, the running mobile platform's store page once the shell has started.</summary>
     public static string shareUrl { get => run.Value.shareUrl; set => run.Value.shareUrl = value ?? ""; }
 
-    /// <summary>What opens links; the system's opener unless a test puts a recorder in.</summary>
-    public static IUrlOpener UrlOpener
-    {
-        get => run.Value.urlOpener ??= new SystemUrlOpener();
-        set => run.Value.urlOpener = value;
-    }
+    /// <summary>What opens links: the first scene connects the system's opener (a test may connect a recorder).</summary>
+    public static readonly Port<IUrlOpener> UrlOpener = new(nameof(UrlOpener), new SystemUrlOpener());
 
     /// <summary>Opens a link (for controls in the scene).</summary>
     public void OpenUrl(string url) => OpenLink(url);
@@ -58,7 +55,7 @@ public sealed partial class UIManager
         }
         try
         {
-            UrlOpener.Open(link);
+            UrlOpener.Service.Open(link);
             return true;
         }
         catch (Exception e)
@@ -93,10 +90,10 @@ public sealed partial class UIManager
             : "mailto:" + to + "?cc=" + cc + "&subject=" + subject + "&body=" + body;
     }
 
-    /// <summary>The graphics device as the host names it; the headless host has none.</summary>
-    public static string GraphicsName { get; set; } = "none";
-    public static string GraphicsVendor { get; set; } = "none";
-    public static string GraphicsVersion { get; set; } = "none";
+    /// <summary>The graphics device as the host names it, for this run; the headless host has none.</summary>
+    public static string GraphicsName { get => run.Value.graphicsName; set => run.Value.graphicsName = value; }
+    public static string GraphicsVendor { get => run.Value.graphicsVendor; set => run.Value.graphicsVendor = value; }
+    public static string GraphicsVersion { get => run.Value.graphicsVersion; set => run.Value.graphicsVersion = value; }
 
     /// <summary>Composes the feedback mail and opens it.</summary>
     public static void Feedback(string? data) => OpenLink(FeedbackLink(data));

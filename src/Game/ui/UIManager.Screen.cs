@@ -30,14 +30,11 @@ public sealed partial class UIManager
         return 1.0f;
     }
 
-    /// <summary>Who reports how the device is held; the desktop reads it from the screen's shape. Tests replace it.</summary>
-    public static Func<DeviceOrientation> DeviceOrientationSource
-    {
-        get => run.Value.deviceOrientation ?? OrientationOfScreen;
-        set => run.Value.deviceOrientation = value;
-    }
+    /// <summary>Who reports how the device is held: the first scene connects the screen's shape, as a desktop has no sensor.</summary>
+    public static readonly Port<Func<DeviceOrientation>> DeviceOrientationSource = new(nameof(DeviceOrientationSource), OrientationOfScreen);
 
-    private static DeviceOrientation OrientationOfScreen()
+    /// <summary>The desktop's reading: landscape when the window is wider than high.</summary>
+    public static DeviceOrientation OrientationOfScreen()
     {
         var size = CanvasScreen.Current.Size;
         return size.X > size.Y ? DeviceOrientation.LandscapeLeft : DeviceOrientation.Portrait;
@@ -85,7 +82,7 @@ public sealed partial class UIManager
     /// <summary>Brings <see cref="currentOrientation"/> in line with how the device is held; an unknown reading counts as landscape.</summary>
     public static void CheckDeviceOrientation()
     {
-        switch (DeviceOrientationSource())
+        switch (DeviceOrientationSource.Service())
         {
             case DeviceOrientation.LandscapeLeft or DeviceOrientation.LandscapeRight:
                 if (currentOrientation != Orientation.Landscape) ChangeOrientation(Orientation.Landscape);
@@ -113,7 +110,7 @@ public sealed partial class UIManager
     {
         run.Value.autorotateToLandscape = toggle is not null && toggle.isOn;
         CheckDeviceOrientation();
-        UIToast.ShowNotice("Support LandScape: " + DeviceOrientationSource());
+        UIToast.ShowNotice("Support LandScape: " + DeviceOrientationSource.Service());
     }
 
     /// <summary>The anchored position of one of the six places a panel moves from or to.</summary>

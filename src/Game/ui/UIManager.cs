@@ -2,14 +2,15 @@ using System.Collections;
 using System.Numerics;
 using TinyChoices.Engine;
 using TinyChoices.Engine.Logging;
+using TinyChoices.Game.Data;
 using TinyChoices.Game.Foundation;
 
 namespace TinyChoices.Game.UI;
 
 /// <summary>
 /// The UI shell: it lives in the first scene for the whole run and every panel animates through it.
-/// When it is created it installs the panel animator's hooks (routine runner, screen and popup
-/// registry, slide and fade tweens, sound hook); on its first frame it writes the version text,
+/// The first scene connects the panel animator's ports to it as soon as it is made (routine runner,
+/// screen and popup registry, slide and fade tweens, sound); on its first frame it writes the version text,
 /// hides what does not belong on the running platform and measures the screen; after that it
 /// watches the screen once a frame and rescales <see cref="scaleRatioTransform"/> when the shape
 /// changes. The store link, the feedback mail and the screenshots live in the other parts of this
@@ -43,10 +44,9 @@ public sealed partial class UIManager : Behaviour
         public ScreenSizeChangedDelegate? onSizeChanged;
         public OrientationChangedDelegate? onOrientationChanged;
         public bool autorotateToLandscape;
-        public Func<DeviceOrientation>? deviceOrientation;
         public string shareUrl = DefaultShareUrl;
         public Texture? screenshotTexture;
-        public IUrlOpener? urlOpener;
+        public string graphicsName = "none", graphicsVendor = "none", graphicsVersion = "none";
     }
 
     private static readonly PerRun<RunState> run = new();
@@ -56,7 +56,7 @@ public sealed partial class UIManager : Behaviour
     /// <summary>The container of the UI; the shell's own rectangle when not set.</summary>
     public RectTransform? uiContainer;
     /// <summary>The build number, read through <see cref="BundleVersion"/>.</summary>
-    public int bundleVersion = UIManagerHook.DefaultBundleVersion;
+    public int bundleVersion = DataPorts.DefaultBundleVersion;
     /// <summary>Labels that show <see cref="appVerstionDetail"/>.</summary>
     public List<Text?> versionBuildTexts = [];
     /// <summary>Hidden when the game runs on the main mobile platform.</summary>
@@ -69,7 +69,6 @@ public sealed partial class UIManager : Behaviour
     /// <summary>The rectangle the shell watches: the screen the canvases are drawn on, read once a frame.</summary>
     [NonSerialized] public RectF uiRect;
 
-    private Func<int>? versionSource;
     private Action<bool>? debugSwitchListener;
 
     // ---- statics ---------------------------------------------------------------------------------
@@ -80,7 +79,7 @@ public sealed partial class UIManager : Behaviour
     public static Vector2 startAnchoredPosition2D => Vector2.Zero;
 
     /// <summary>The running build number. Without a shell, the shell's default (the profile's load reads it early).</summary>
-    public static int BundleVersion => instance?.bundleVersion ?? UIManagerHook.DefaultBundleVersion;
+    public static int BundleVersion => instance?.bundleVersion ?? DataPorts.DefaultBundleVersion;
 
     public static string appVersion => Application.Version;
 
@@ -92,7 +91,7 @@ public sealed partial class UIManager : Behaviour
         set { if (instance is { } shell) shell.uiContainer = value; }
     }
 
-    /// <summary>The registry the hooks fill (made with the hooks, not on the shell's first frame).</summary>
+    /// <summary>The registry the animator's ports fill (made with the run, not on the shell's first frame).</summary>
     public static PanelRegistry Registry => run.Value.registry;
 
     public static List<UIAnimation> listScreen { get => Registry.Screens; set => Registry.Screens = value; }
@@ -126,14 +125,11 @@ public sealed partial class UIManager : Behaviour
     {
         run.Value.instance = this;
         run.Value.autorotateToLandscape = false;
-        versionSource = () => bundleVersion;
-        UIManagerHook.BundleVersionSource = versionSource;
         debugSwitchListener = on =>
         {
             if (on && takeScreenshot is not null && takeScreenshot.IsAlive) takeScreenshot.SceneObject.SetActive(true);
         };
         DebugMode.OnDebugModeChanged += debugSwitchListener;
-        InitUIAnimation();
     }
 
     protected override void Start()
@@ -177,7 +173,6 @@ public sealed partial class UIManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (UIManagerHook.BundleVersionSource == versionSource) UIManagerHook.BundleVersionSource = null;
         if (debugSwitchListener is not null) DebugMode.OnDebugModeChanged -= debugSwitchListener;
     }
 
@@ -187,30 +182,30 @@ public sealed partial class UIManager : Behaviour
         uiRect = new RectF(0, 0, size.X, size.Y);
     }
 
-    // ---- hooks of the panel animator -------------------------------------------------------------
+    // ---- ports of the panel animator -------------------------------------------------------------
 
     /// <summary>
-    /// Fills the panel animator's hooks with the shell's: routines run on the shell, the registry
-    /// records and checks panels, slides and canvas fades run on unscaled time, image fades on game
-    /// time, and the sound hook only logs. The parent-rectangle hook stays empty.
+    /// Connects the panel animator's ports to the shell for this run: routines run on the shell,
+    /// the registry records and checks panels, slides and canvas fades run on unscaled time, image
+    /// fades on game time, and the sound port only logs. The parent-rectangle port stays
+    /// unconnected. The first scene calls it as soon as the shell is made.
     /// </summary>
     public static void InitUIAnimation()
     {
         var registry = Registry;
-        UIAnimation.startAnchoredPosition2D = startAnchoredPosition2D;
-        UIAnimation.DoStartCoroutine = routine =>
+        UIAnimation.DoStartCoroutine.Connect(routine =>
         {
             if (instance is { } shell) shell.StartRoutine(routine);
             else Log.Warning("[UIManager] no shell to run a panel's animation on.");
-        };
-        UIAnimation.CheckScreenExist = registry.ScreenComingIn;
-        UIAnimation.CheckPopupExist = registry.PopupComingIn;
-        UIAnimation.AddNewScreen = registry.AddScreen;
-        UIAnimation.AddNewPopup = registry.AddPopup;
-        UIAnimation.SlideAnim = Slide;
-        UIAnimation.FadeCanvasAnim = FadeCanvas;
-        UIAnimation.FadeImageAnim = FadeImage;
-        UIAnimation.SoundPlay = name => Log.Warning("Play sound '" + name + "'");
+        });
+        UIAnimation.CheckScreenExist.Connect(registry.ScreenComingIn);
+        UIAnimation.CheckPopupExist.Connect(registry.PopupComingIn);
+        UIAnimation.AddNewScreen.Connect(registry.AddScreen);
+        UIAnimation.AddNewPopup.Connect(registry.AddPopup);
+        UIAnimation.SlideAnim.Connect(Slide);
+        UIAnimation.FadeCanvasAnim.Connect(FadeCanvas);
+        UIAnimation.FadeImageAnim.Connect(FadeImage);
+        UIAnimation.SoundPlay.Connect(name => Log.Warning("Play sound '" + name + "'"));
     }
 
     private static void Slide(RectTransform rect, Vector2 target, float duration, float delay, Action? onStart, Action? onEnd, Ease ease) =>

@@ -1,5 +1,6 @@
 using TinyChoices.Engine;
 using TinyChoices.Game.Data;
+using TinyChoices.Game.Flow;
 using TinyChoices.Game.Services;
 using TinyChoices.Sdk;
 

@@ -1,4 +1,5 @@
 using TinyChoices.Game.Data;
+using TinyChoices.Game.Flow;
 using TinyChoices.Game.Services;
 
 namespace TinyChoices.Game.Tests.Adverts;
@@ -10,13 +11,8 @@ public sealed class AdvertReportingTests : AdvertFixture
     public AdvertReportingTests()
     {
         StartGame();
-        AdsManager.AttributionSender = (name, _) => attribution.Add(name);
-    }
-
-    public override void Dispose()
-    {
-        AdsManager.AttributionSender = null;
-        base.Dispose();
+        // No attribution service in the game: a recorder of this run stands in for one.
+        AdsManager.AttributionSender.Connect((name, _) => attribution.Add(name));
     }
 
     [Theory]

@@ -4,12 +4,13 @@ using TinyChoices.Game.Flow;
 using TinyChoices.Game.Foundation;
 using TinyChoices.Game.Prefabs;
 using TinyChoices.Game.Services;
+using TinyChoices.Game.UI;
 
 namespace TinyChoices.Game.Tests.Adverts;
 
 public sealed class BannerLayoutTests : AdvertFixture
 {
-    private static RectTransform HomeRect => GameUIManager.MainScreen!.SceneObject.RectTransform!;
+    private static RectTransform HomeRect => UIMainScreen.Instance!.SceneObject.RectTransform!;
 
     private static SceneObject Placeholder => AdsManager.AdsBannerObjList.Single().SceneObject;
 

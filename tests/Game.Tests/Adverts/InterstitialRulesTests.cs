@@ -1,4 +1,5 @@
 using TinyChoices.Game.Data;
+using TinyChoices.Game.Flow;
 using TinyChoices.Game.Services;
 using TinyChoices.Sdk;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using TinyChoices.Game.Data;
 using TinyChoices.Game.Services;
 using TinyChoices.Sdk;
 

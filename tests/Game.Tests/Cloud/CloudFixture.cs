@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text.Json.Nodes;
 using TinyChoices.Engine;
+using TinyChoices.Game.Data;
 using TinyChoices.Game.Services;
 using TinyChoices.Game.Tests.Flow;
 using TinyChoices.Sdk;

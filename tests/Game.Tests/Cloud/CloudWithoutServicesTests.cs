@@ -1,4 +1,5 @@
 using TinyChoices.Engine.Logging;
+using TinyChoices.Game.Data;
 using TinyChoices.Game.Services;
 using TinyChoices.Game.Tests.Support;
 

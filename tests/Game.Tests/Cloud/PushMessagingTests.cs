@@ -8,9 +8,8 @@ namespace TinyChoices.Game.Tests.Cloud;
 public sealed class PushMessagingTests : CloudFixture
 {
     private readonly List<string> handedOn = [];
-    private readonly Action<string>? savedReceiver = CloudServicesHook.UninstallTokenReceiver;
-
-    public PushMessagingTests() => CloudServicesHook.UninstallTokenReceiver = token => { lock (handedOn) handedOn.Add(token); };
+    // No attribution service in the game: a receiver of this run stands in for one.
+    public PushMessagingTests() => CloudServicesManager.UninstallTokenReceiver.Connect(token => { lock (handedOn) handedOn.Add(token); });
 
     [Fact]
     public void The_token_is_heard_once_although_two_status_checks_ran_and_is_kept_and_handed_on_but_never_logged()
@@ -66,11 +65,5 @@ public sealed class PushMessagingTests : CloudFixture
         Assert.True(ended());
         Assert.Equal(CloudServiceStatus.Initialing, CloudServicesManager.MessageStatus);
         Assert.Equal(CloudServiceStatus.Completed, CloudServicesManager.RemoteStatus); // the phase before it still registered the defaults
-    }
-
-    public override void Dispose()
-    {
-        CloudServicesHook.UninstallTokenReceiver = savedReceiver;
-        base.Dispose();
     }
 }

@@ -1,32 +1,34 @@
 using TinyChoices.Engine;
 using TinyChoices.Engine.Logging;
 using TinyChoices.Game.Data;
+using TinyChoices.Game.Foundation;
 using TinyChoices.Game.Tests.Support;
 
 namespace TinyChoices.Game.Tests.Data;
 
-/// <summary>The wallet, counter, repair and event rules of the profile's properties.</summary>
-public sealed class ProfileRulesTests : IDisposable
+/// <summary>
+/// The wallet, counter, repair and event rules of the profile's properties, in a run of their own
+/// whose toast, analytics and banner ports record what the profile sends.
+/// </summary>
+public sealed class ProfileRulesTests : GameFixture
 {
-    private readonly ServiceHookScope hooks = new();
-    private readonly CaptureLogSink logs = new();
+    private readonly DataPortRecorder hooks;
     private readonly List<(string Event, bool Value)> flagEvents = [];
     private readonly UserData user = new();
 
     public ProfileRulesTests()
     {
+        hooks = new DataPortRecorder();
         UserData.OnVIPChanged += OnVip;
         UserData.OnRemovedAdsChanged += OnRemovedAds;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         UserData.OnVIPChanged -= OnVip;
         UserData.OnRemovedAdsChanged -= OnRemovedAds;
-        UserData.Now = () => DateTime.Now;
         GameRandom.Reset();
-        logs.Dispose();
-        hooks.Dispose();
+        base.Dispose();
     }
 
     private void OnVip(bool value) => flagEvents.Add(("vip", value));
@@ -221,7 +223,7 @@ public sealed class ProfileRulesTests : IDisposable
     public void A_limit_more_than_30_days_ahead_reads_as_one_minute_from_now_and_is_rewritten()
     {
         var now = new DateTime(2026, 12, 27, 14, 0, 0);
-        UserData.Now = () => now;
+        LocalClock.Current.Source = () => now;
         ProfileFields.LimitedDateTime(user) = now.AddDays(40).Ticks;
 
         Assert.Equal(now.AddMinutes(1).Ticks, user.limitedDateTime);
@@ -265,7 +267,7 @@ public sealed class ProfileRulesTests : IDisposable
 
         Assert.True(user.isVIP);
         Assert.Equal(5, ProfileFields.LimitedDateTime(user));
-        Assert.Equal(2, logs.Messages(LogLevel.Error).Count(m => m.Contains("analytics down")));
+        Assert.Equal(2, Logs.Messages(LogLevel.Error).Count(m => m.Contains("analytics down")));
         Assert.Equal([("vip", true)], flagEvents);
     }
 

@@ -19,9 +19,6 @@ public abstract class FlowFixture : GameFixture
     public const int Build = 4321;
     public const int MainLevels = 10;
 
-    private readonly Func<int>? savedBuild = UIManagerHook.BundleVersionSource;
-    private readonly Action<string, string>? savedUserSender = Services.CloudServicesHook.UserPropertySender;
-
     protected FlowFixture(Action<DataManager>? data = null, Action<Scene>? more = null, int build = Build)
         : base(scene => BuildScene(scene, data, more, build))
     {
@@ -94,7 +91,7 @@ public abstract class FlowFixture : GameFixture
             "the game did not come home");
     }
 
-    protected static bool HomeShown => GameUIManager.MainScreen!.anim!.Status == TinyChoices.Game.Foundation.UIAnimStatus.IsShow;
+    protected static bool HomeShown => UIMainScreen.Instance!.anim!.Status == TinyChoices.Game.Foundation.UIAnimStatus.IsShow;
 
     /// <summary>Runs until a level is placed and play runs.</summary>
     protected void RunToPlay()
@@ -116,11 +113,4 @@ public abstract class FlowFixture : GameFixture
     }
 
     protected IEnumerable<string> Errors => Logs.Messages(LogLevel.Error);
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        UIManagerHook.BundleVersionSource = savedBuild;
-        Services.CloudServicesHook.UserPropertySender = savedUserSender;
-    }
 }

@@ -33,7 +33,7 @@ public sealed class LevelRoadTests : FlowFixture
 
     private void PressPlay()
     {
-        var play = GameUIManager.MainScreen!.SceneObject.Find(HomeScreenPrefab.PlayButtonName)!;
+        var play = UIMainScreen.Instance!.SceneObject.Find(HomeScreenPrefab.PlayButtonName)!;
         Input.Click(play);
         Assert.True(Host.RunUntil(() => GameStateManager.CurrentState != GameState.Idle, 2), "the play button did nothing");
     }

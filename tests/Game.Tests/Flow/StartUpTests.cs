@@ -134,7 +134,8 @@ public sealed class SilentConsent : ConsentManager
 
 public sealed class ConsentTimeOutTests : FlowFixture
 {
-    public ConsentTimeOutTests() : base(more: _ => new SceneObject("SilentConsent").AddComponent<SilentConsent>()) { }
+    // The silent flow takes the real one's place on the start-up's consent port, for this run.
+    public ConsentTimeOutTests() : base(more: _ => FlowPorts.Consent.Connect(new SceneObject("SilentConsent").AddComponent<SilentConsent>().InitConsent)) { }
 
     [Fact]
     public void A_consent_flow_that_never_answers_holds_the_start_up_only_until_the_safety_time_out()

@@ -133,10 +133,4 @@ public sealed class FoundationGallerySceneTests : GameFixture
         Assert.Equal(ToastType.Error, UIToast.toastType);
         Assert.Equal(UIAnimStatus.IsShow, UIToast.Status);
     }
-
-    public override void Dispose()
-    {
-        UIAnimation.ResetHooks();
-        base.Dispose();
-    }
 }

@@ -3,8 +3,9 @@ using TinyChoices.Engine;
 using TinyChoices.Game.Data;
 using TinyChoices.Game.Economy;
 using TinyChoices.Game.Flow;
+using TinyChoices.Game.Foundation;
 using TinyChoices.Game.Prefabs;
-using TinyChoices.Game.Services;
+using TinyChoices.Game.UI;
 
 namespace TinyChoices.Game.Tests.Screens;
 
@@ -130,5 +131,22 @@ public sealed class CoinWalletTests : ScreensFixture
         Host.Pause(true);
         using var stream = File.OpenRead(SavePath);
         Assert.Equal(paid + GameStatisticsManager.StartGold, GameDataCodec.Read(stream).user.totalCoin);
+    }
+
+    [Fact]
+    public void A_claim_on_a_balance_at_the_coin_limit_resets_it_and_the_toast_says_so_on_screen()
+    {
+        AtHomeWith(UserData.CoinLimit);
+        PlayToResult(win: true);
+
+        Tap(GameOverPrefab.ClaimButtonName);
+
+        Assert.Equal(100, CoinManager.totalCoin);
+        Assert.True(Host.RunUntil(() => UIToast.Status == UIAnimStatus.IsShow, 2), "the toast did not come in");
+        var toast = UIToast.instance!;
+        Assert.Equal("Don't do that!", toast.message!.Value);
+        Assert.True(toast.message.SceneObject.ActiveInHierarchy, "the toast's text is not on screen");
+        Assert.Equal(ToastType.Error, UIToast.toastType);
+        Assert.False(Logs.Contains(UIToast.NoInstanceWarning));
     }
 }

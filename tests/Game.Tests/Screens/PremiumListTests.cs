@@ -1,5 +1,6 @@
 using TinyChoices.Engine;
 using TinyChoices.Game.Data;
+using TinyChoices.Game.Flow;
 using TinyChoices.Game.Foundation;
 using TinyChoices.Game.Prefabs;
 using TinyChoices.Game.Services;

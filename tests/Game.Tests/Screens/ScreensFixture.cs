@@ -45,8 +45,8 @@ public abstract class ScreensFixture : FlowFixture
         Adverts.WaitRewardedReady(MediationAdsHelper.RetryDelaySeconds + 2);
     }
 
-    protected static UIMainScreen Home => GameUIManager.MainScreen!;
-    protected static UIGameOver Result => GameUIManager.GameOverScreen!;
+    protected static UIMainScreen Home => UIMainScreen.Instance!;
+    protected static UIGameOver Result => UIGameOver.instance!;
 
     /// <summary>Boots to home with the main-story progress at <paramref name="level"/>.</summary>
     protected void StartAtHome(int level, Action<UserData>? profile = null)

@@ -68,7 +68,7 @@ public sealed class FeedbackAndLinkTests : ShellFixture
     [Fact]
     public void An_opener_that_fails_is_logged_and_the_game_goes_on()
     {
-        UIManager.UrlOpener = new FailingOpener();
+        UIManager.UrlOpener.Connect(new FailingOpener());
         Assert.False(UIManager.OpenLink("https://store.example.com/store/apps/details?id=x&token=secret"));
         Assert.Contains("Unable to open URL: no browser", Errors);
         Assert.DoesNotContain(Logs.Entries, e => e.Message.Contains("secret", StringComparison.Ordinal));

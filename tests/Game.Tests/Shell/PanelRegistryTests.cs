@@ -40,7 +40,7 @@ public sealed class PanelRegistryTests : ShellFixture
         var first = Popup(Find("Canvas"), "First");
         var second = Popup(Find("Canvas"), "Second");
         first.Show();
-        Assert.True(UIAnimation.CheckPopupExist!(UIAnimation.NavigationType.Popup));
+        Assert.True(UIAnimation.CheckPopupExist.Service(UIAnimation.NavigationType.Popup));
 
         var started = false;
         second.Show(() => started = true, null, false);
@@ -50,7 +50,7 @@ public sealed class PanelRegistryTests : ShellFixture
         Assert.NotEqual(UIAnimStatus.IsShow, second.Status);
         Assert.False(started);
         Assert.DoesNotContain(second, UIManager.listPopup);
-        Assert.False(UIAnimation.CheckPopupExist!(UIAnimation.NavigationType.Popup)); // shown, no longer coming in
+        Assert.False(UIAnimation.CheckPopupExist.Service(UIAnimation.NavigationType.Popup)); // shown, no longer coming in
     }
 
     [Fact]
@@ -131,7 +131,7 @@ public sealed class PanelRegistryTests : ShellFixture
     public void A_missing_image_fade_logs_the_error_and_runs_no_callback()
     {
         var ran = false;
-        UIAnimation.FadeImageAnim!(null, 0.2f, 0, 0, () => ran = true, () => ran = true, Ease.Linear);
+        UIAnimation.FadeImageAnim.Service(null, 0.2f, 0, 0, () => ran = true, () => ran = true, Ease.Linear);
         Host.RunSeconds(0.5);
         Assert.False(ran);
         Assert.Contains("[UIAnimation] DoScale:  NULL", Errors);

@@ -51,7 +51,7 @@ public sealed class ScreenAdaptationTests : ShellFixture
     {
         var changes = new List<UIManager.Orientation>();
         UIManager.OnOrientationChanged += changes.Add;
-        UIManager.DeviceOrientationSource = () => DeviceOrientation.Unknown;
+        UIManager.DeviceOrientationSource.Connect(() => DeviceOrientation.Unknown);
 
         UIManager.CheckDeviceOrientation();
         UIManager.CheckDeviceOrientation();

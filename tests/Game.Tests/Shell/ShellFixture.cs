@@ -12,7 +12,7 @@ public abstract class ShellFixture : FlowFixture
         : base(data)
     {
         DeveloperSetting.Current.CommandLine = developer;
-        UIManager.UrlOpener = Opened;
+        UIManager.UrlOpener.Connect(Opened);
         RunStartUp();
         RunToHome();
     }

@@ -1,7 +1,6 @@
 using TinyChoices.Engine;
 using TinyChoices.Game.Data;
 using TinyChoices.Game.Foundation;
-using TinyChoices.Game.UI;
 
 namespace TinyChoices.Game.Tests.Support;
 
@@ -13,12 +12,7 @@ public abstract class DataManagerFixture : GameFixture
 {
     public const int Build = 4321;
 
-    private readonly Func<int>? savedBuild = UIManagerHook.BundleVersionSource;
-
-    protected DataManagerFixture() : base(BuildScene)
-    {
-        UIManagerHook.BundleVersionSource = () => Build;
-    }
+    protected DataManagerFixture() : base(BuildScene) { }
 
     protected static DataManager Manager => DataManager.instance!;
 
@@ -28,6 +22,8 @@ public abstract class DataManagerFixture : GameFixture
     {
         var manager = new SceneObject("DataManager").AddComponent<DataManager>();
         TestCatalogues.Fill(manager);
+        // No shell in this scene: the build number comes from here, for each run.
+        DataPorts.BundleVersion.Connect(static () => Build);
     }
 
     /// <summary>Writes a save file as a previous run would have left it.</summary>
@@ -40,11 +36,5 @@ public abstract class DataManagerFixture : GameFixture
         var next = new HeadlessHost();
         next.Boot(FirstSceneName, BuildScene);
         return next;
-    }
-
-    public override void Dispose()
-    {
-        UIManagerHook.BundleVersionSource = savedBuild;
-        base.Dispose();
     }
 }

@@ -29,9 +29,6 @@ public abstract class FoundationFixture : IDisposable
         Storage.SetDataFolder(DataFolder);
         Prefs.Reload();
         LocalizedManager.ResetRunState();
-        QualityManager.ResetRunState();
-        FileExtend.ResetRunState();
-        AssetManager.ResetRunState();
         FileExtend.RequestSent += sent.Add;
         Runner = new SceneObject("Runner").AddComponent<RoutineRunner>();
     }

@@ -1,5 +1,4 @@
 using TinyChoices.Engine;
-using TinyChoices.Game.Flow;
 
 namespace TinyChoices.Game.Data;
 

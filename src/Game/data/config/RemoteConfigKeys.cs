@@ -1,5 +1,3 @@
-using TinyChoices.Game.Services;
-
 namespace TinyChoices.Game.Data;
 
 /// <summary>

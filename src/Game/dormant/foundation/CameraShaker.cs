@@ -14,8 +14,15 @@ public sealed class CameraShaker : Behaviour
     public float shakeStrength = 0.25f;
     [NonSerialized] public Vector3 originalPosition;
 
+    private sealed class RunState
+    {
+        public CameraShaker? instance;
+    }
+
+    private static readonly PerRun<RunState> run = new();
+
     /// <summary>The shaker created last.</summary>
-    public static CameraShaker? instance;
+    public static CameraShaker? instance => run.Value.instance;
 
     /// <summary>Shakes the registered shaker for <paramref name="time"/> seconds at its own strength.</summary>
     public static void Shake(float time)
@@ -33,7 +40,7 @@ public sealed class CameraShaker : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        run.Value.instance = this;
         originalPosition = Transform.LocalPosition;
     }
 

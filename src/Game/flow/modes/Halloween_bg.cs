@@ -1,6 +1,5 @@
 using TinyChoices.Engine;
 using TinyChoices.Game.Foundation;
-using TinyChoices.Game.Services;
 
 namespace TinyChoices.Game.Flow.Modes;
 
@@ -17,8 +16,8 @@ public sealed class Halloween_bg : Behaviour
         bus.RemoveListener(EventID.OnHalloweenWin, OnAds);
     }
 
-    private void OnAds(object? payload) => AdsManager.ShowInterstitial((outcome, _) =>
+    private void OnAds(object? payload) => FlowPorts.Adverts.Service.ShowInterstitial((outcome, _) =>
     {
-        if (outcome != AdEvent.ShowSuccess) AdsManager.ShowNotice(outcome);
+        if (outcome != AdEvent.ShowSuccess) FlowPorts.Adverts.Service.ShowNotice(outcome);
     }, Placement, "default", false);
 }

@@ -4,8 +4,6 @@ using TinyChoices.Engine;
 using TinyChoices.Engine.Logging;
 using TinyChoices.Game.Data;
 using TinyChoices.Game.Foundation;
-using TinyChoices.Game.Services;
-using TinyChoices.Game.UI;
 
 namespace TinyChoices.Game.Flow.Modes;
 
@@ -91,8 +89,8 @@ public sealed class LevelBase : Behaviour
         {
             // Without its character (or its steps) the level cannot be played: report it and go home.
             var text = "[Check Crash Animation] skeleton not found in " + Name;
-            DebugMode.Log(text);
-            CrashReporter.LogNonFatal(text);
+            FlowPorts.DebugLog.Service(text, false);
+            FlowPorts.CrashReport.Service(text);
             LevelManager.GoToHomeWhenException(text);
             return;
         }
@@ -103,8 +101,8 @@ public sealed class LevelBase : Behaviour
             this.PostEvent(EventID.OnLevelLoaded, new Steps { optionDatas = first.optionDatas[..2] });
             this.PostEvent(EventID.OnLevelReady, 1);
             var text = "[Check Crash Animation] ads option animation not found in level " + Name;
-            DebugMode.Log(text);
-            CrashReporter.LogNonFatal(text);
+            FlowPorts.DebugLog.Service(text, false);
+            FlowPorts.CrashReport.Service(text);
         }
         else
         {
@@ -115,7 +113,7 @@ public sealed class LevelBase : Behaviour
         ShowPrologue(prologueSoundDelay + 0.5f);
         SetAndPlayLoopSound(loopAudio);
         var (index, name) = LevelName("level_start_{0}", "premium_{0}_level_start_{1}");
-        CloudServicesManager.LogLevelStart(index, name);
+        FlowPorts.Cloud.Service.LogLevelStart(index, name);
     }
 
     protected override void OnDisable()
@@ -172,7 +170,7 @@ public sealed class LevelBase : Behaviour
         AsyncPlaySound(optionFalseClip, false, 0f);
         PlayEnding(falseResultAnimName, falseResultAnimIdleName, () =>
         {
-            DebugMode.Log(FalseEndingLog);
+            FlowPorts.DebugLog.Service(FalseEndingLog, false);
             EndWith(DelayGameOver(payload));
         });
     }
@@ -236,7 +234,7 @@ public sealed class LevelBase : Behaviour
         // A level that is being left (home, or a new load) ends in no result.
         if (GameStateManager.CurrentState is GameState.Idle or GameState.LoadGame or GameState.Init or GameState.GameOver or GameState.Complete) yield break;
         var (index, name) = LevelName("level_false_{0}", "premium_{0}_level_false_{1}");
-        CloudServicesManager.LogLevelFalse(index, name);
+        FlowPorts.Cloud.Service.LogLevelFalse(index, name);
         GameStateManager.GameOver(payload);
     }
 
@@ -248,8 +246,8 @@ public sealed class LevelBase : Behaviour
         if (levelEnded) return null;
         levelEnded = true;
         var text = $"[Check Crash Animation] animation '{clip}' not found in level {Name}";
-        DebugMode.Log(text, true);
-        CrashReporter.LogNonFatal(text);
+        FlowPorts.DebugLog.Service(text, true);
+        FlowPorts.CrashReport.Service(text);
         LevelManager.GoToHomeWhenException(text);
         return null;
     }
@@ -328,7 +326,7 @@ public sealed class LevelBase : Behaviour
     /// <summary>Asks for an interstitial named after the level; whatever comes, hides the toast and calls back.</summary>
     public void CheckToShowInterstitialAds(string itemName, Action? onDone)
     {
-        AdsManager.ShowInterstitial((_, _) =>
+        FlowPorts.Adverts.Service.ShowInterstitial((_, _) =>
         {
             UIToast.Hide(true);
             onDone?.Invoke();

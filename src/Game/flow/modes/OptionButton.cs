@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using TinyChoices.Engine;
 using TinyChoices.Game.Foundation;
-using TinyChoices.Game.Services;
 
 namespace TinyChoices.Game.Flow.Modes;
 
@@ -91,7 +90,7 @@ public sealed class OptionButton : Behaviour
         if (adsChoice)
         {
             var asked = life;
-            AdsManager.ShowVideoReward((outcome, _) => OnAdvertResult(asked, outcome), RewardedPlacement, "default");
+            FlowPorts.Adverts.Service.ShowVideoReward((outcome, _) => OnAdvertResult(asked, outcome), RewardedPlacement, "default");
             return;
         }
         if (optionStage)
@@ -115,7 +114,7 @@ public sealed class OptionButton : Behaviour
             return;
         }
         // Refused or not available: tell the player why, and let them choose again.
-        AdsManager.ShowNotice(outcome);
+        FlowPorts.Adverts.Service.ShowNotice(outcome);
         Tint(Color.White);
     }
 

@@ -19,17 +19,38 @@ public static class AssetManager
 {
     private const string _baseErr = "<color=#ffa500>AssetManager Error:</color> ";
 
-    private static readonly Dictionary<object, ContentHandle<object>> _loadingAssets = new(20);
-    private static readonly Dictionary<object, ContentHandle<object>> _loadedAssets = new(100);
-    private static readonly Dictionary<object, List<SceneObject>> _instantiatedObjects = new(10);
-    // Second handles of a key (see the class remarks), released when the key is unloaded.
-    private static readonly Dictionary<object, List<ContentHandle<object>>> _extraHandles = [];
+    // The registry belongs to the run: a new run starts with nothing loaded.
+    private sealed class RunState
+    {
+        public readonly Dictionary<object, ContentHandle<object>> loadingAssets = new(20);
+        public readonly Dictionary<object, ContentHandle<object>> loadedAssets = new(100);
+        public readonly Dictionary<object, List<SceneObject>> instantiatedObjects = new(10);
+        // Second handles of a key (see the class remarks), released when the key is unloaded.
+        public readonly Dictionary<object, List<ContentHandle<object>>> extraHandles = [];
+        public Action<object, ContentHandle<object>>? onAssetLoaded;
+        public Action<object>? onAssetUnloaded;
+    }
+
+    private static readonly PerRun<RunState> run = new();
+
+    private static Dictionary<object, ContentHandle<object>> _loadingAssets => run.Value.loadingAssets;
+    private static Dictionary<object, ContentHandle<object>> _loadedAssets => run.Value.loadedAssets;
+    private static Dictionary<object, List<SceneObject>> _instantiatedObjects => run.Value.instantiatedObjects;
+    private static Dictionary<object, List<ContentHandle<object>>> _extraHandles => run.Value.extraHandles;
 
     /// <summary>Raised when a finished load enters the loaded map.</summary>
-    public static event Action<object, ContentHandle<object>>? OnAssetLoaded;
+    public static event Action<object, ContentHandle<object>>? OnAssetLoaded
+    {
+        add => run.Value.onAssetLoaded += value;
+        remove => run.Value.onAssetLoaded -= value;
+    }
 
     /// <summary>Raised after a key's handle was released.</summary>
-    public static event Action<object>? OnAssetUnloaded;
+    public static event Action<object>? OnAssetUnloaded
+    {
+        add => run.Value.onAssetUnloaded += value;
+        remove => run.Value.onAssetUnloaded -= value;
+    }
 
     // ---- queries -------------------------------------------------------------------------------
 
@@ -129,7 +150,7 @@ public static class AssetManager
     /// </summary>
     public static ContentHandle<IList<ContentHandle<object>>> LoadAssetsByLabelAsync(string label)
     {
-        var operation = new LoadAssetsByLabelOperation(label, _loadedAssets, _loadingAssets, (key, handle) => OnAssetLoaded?.Invoke(key, handle));
+        var operation = new LoadAssetsByLabelOperation(label, _loadedAssets, _loadingAssets, (key, handle) => run.Value.onAssetLoaded?.Invoke(key, handle));
         return Content.FromTask(MainThreadTasks.Start(operation.Execute), $"label load of '{label}'");
     }
 
@@ -256,7 +277,7 @@ public static class AssetManager
         Release(handle);
         if (_extraHandles.Remove(key, out var extras))
             foreach (var extra in extras) Release(extra);
-        OnAssetUnloaded?.Invoke(key);
+        run.Value.onAssetUnloaded?.Invoke(key);
     }
 
     /// <summary>Unloads every loaded or loading key of a label.</summary>
@@ -307,17 +328,6 @@ public static class AssetManager
         return true;
     }
 
-    /// <summary>Forgets everything (a new world in tests; the game's registry lives as long as the process).</summary>
-    internal static void ResetRunState()
-    {
-        _loadingAssets.Clear();
-        _loadedAssets.Clear();
-        _instantiatedObjects.Clear();
-        _extraHandles.Clear();
-        OnAssetLoaded = null;
-        OnAssetUnloaded = null;
-    }
-
     /// <summary>A second handle of a key, kept until the key is unloaded.</summary>
     internal static void KeepExtra(object key, ContentHandle<object> handle)
     {
@@ -360,7 +370,7 @@ public static class AssetManager
             KeepExtra(key, pending);
             return;
         }
-        OnAssetLoaded?.Invoke(key, pending);
+        run.Value.onAssetLoaded?.Invoke(key, pending);
     }
 
     private static ContentHandle<T>? TypedView<T>(ContentHandle<object> stored)

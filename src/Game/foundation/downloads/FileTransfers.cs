@@ -28,12 +28,19 @@ public static class FileTransfers
     /// <summary>The shortest sound <see cref="DOLoadAudioClip"/> accepts by default: the routine is meant for music tracks.</summary>
     public const float MinimumClipSeconds = 60f;
 
-    // The request of the running DODownload, for AbortDownload; each routine polls its own request.
-    private static WebRequest? request;
-    private static int network;
+    private sealed class RunState
+    {
+        // The request of the running DODownload, for AbortDownload; each routine polls its own request.
+        public WebRequest? request;
+        public int network;
+        public ProcessChangedDelegate? onProcessChanged;
+        public Action<WebRequest>? requestSent;
+    }
+
+    private static readonly PerRun<RunState> run = new();
 
     /// <summary>The network reachability last read by <see cref="NetworkType"/>: 0 none, 1 carrier data, 2 local area network.</summary>
-    public static int LastNetworkReading => network;
+    public static int LastNetworkReading => run.Value.network;
 
     /// <summary>
     /// The persistent data folder the transfers use: the running world's data root (the folder the
@@ -47,7 +54,7 @@ public static class FileTransfers
     {
         get
         {
-            network = (int)Network.Reachability;
+            var network = run.Value.network = (int)Network.Reachability;
             return network switch
             {
                 (int)NetworkReachability.ReachableViaCarrierDataNetwork => "Mobile",
@@ -82,18 +89,26 @@ public static class FileTransfers
     }
 
     /// <summary>Raised once per frame, on the main thread, with the progress of a transfer under way.</summary>
-    public static event ProcessChangedDelegate? OnProcessChanged;
+    public static event ProcessChangedDelegate? OnProcessChanged
+    {
+        add => run.Value.onProcessChanged += value;
+        remove => run.Value.onProcessChanged -= value;
+    }
 
     /// <summary>The request of the running download, if any.</summary>
-    internal static WebRequest? CurrentDownload => request;
+    internal static WebRequest? CurrentDownload => run.Value.request;
 
     /// <summary>Raised on the main thread with every request a routine sends (tests pace their frames by it).</summary>
-    internal static event Action<WebRequest>? RequestSent;
+    internal static event Action<WebRequest>? RequestSent
+    {
+        add => run.Value.requestSent += value;
+        remove => run.Value.requestSent -= value;
+    }
 
     private static WebRequest Sent(WebRequest made)
     {
         made.Send();
-        RequestSent?.Invoke(made);
+        run.Value.requestSent?.Invoke(made);
         return made;
     }
 
@@ -228,7 +243,7 @@ public static class FileTransfers
             result?.Invoke(null, FileStatus.Exception);
             yield break;
         }
-        request = own;
+        run.Value.request = own;
         try
         {
             var stall = new TransferStall();
@@ -256,14 +271,14 @@ public static class FileTransfers
                     result?.Invoke("", FileStatus.TimeOut);
                     yield break;
                 }
-                OnProcessChanged?.Invoke(stall.Progress);
+                run.Value.onProcessChanged?.Invoke(stall.Progress);
                 yield return null;
             }
         }
         finally
         {
             own.Dispose();
-            if (ReferenceEquals(request, own)) request = null;
+            if (ReferenceEquals(run.Value.request, own)) run.Value.request = null;
         }
     }
 
@@ -357,7 +372,7 @@ public static class FileTransfers
                     result?.Invoke(null, FileStatus.TimeOut);
                     yield break;
                 }
-                OnProcessChanged?.Invoke(stall.Progress);
+                run.Value.onProcessChanged?.Invoke(stall.Progress);
                 yield return null;
             }
 
@@ -443,7 +458,7 @@ public static class FileTransfers
                     result?.Invoke(null, FileStatus.TimeOut);
                     yield break;
                 }
-                OnProcessChanged?.Invoke(stall.Progress);
+                run.Value.onProcessChanged?.Invoke(stall.Progress);
                 yield return null;
             }
 
@@ -545,22 +560,14 @@ public static class FileTransfers
         }
     }
 
-    /// <summary>Back to the state of a fresh run (a new world in tests).</summary>
-    internal static void ResetRunState()
-    {
-        request = null;
-        network = 0;
-        OnProcessChanged = null;
-    }
-
     // ---- helpers ---------------------------------------------------------------------------------
 
     /// <summary>Aborts the request of a download still running (its routine then reports Fail).</summary>
     private static void AbortRunningDownload()
     {
-        var running = request;
+        var running = run.Value.request;
         if (running is null) return;
-        request = null;
+        run.Value.request = null;
         if (running.IsDone) return;
         running.Abort();
         Log.Info("[FileHelper] AbortDownload");

@@ -22,9 +22,14 @@ public sealed class FileExtend : Behaviour
     /// <inheritdoc cref="FileTransfers.MinimumClipSeconds"/>
     public const float MinimumClipSeconds = FileTransfers.MinimumClipSeconds;
 
-    public static FileExtend? instance;
+    private static readonly PerRun<Holder> run = new();
 
-    protected override void Awake() => instance = this;
+    private sealed class Holder { public FileExtend? instance; }
+
+    /// <summary>The helper component of this run (downloads run their routines on it).</summary>
+    public static FileExtend? instance => run.Value.instance;
+
+    protected override void Awake() => run.Value.instance = this;
 
     // ---- save files ------------------------------------------------------------------------------
 
@@ -128,10 +133,4 @@ public sealed class FileExtend : Behaviour
     public static IEnumerator DOLoadBytes(Action<byte[]?, FileStatus>? result, string url, string? fileName, bool deleteIfError) =>
         FileTransfers.DOLoadBytes(result, url, fileName, deleteIfError);
 
-    /// <summary>Back to the state of a fresh run (a new world in tests).</summary>
-    internal static void ResetRunState()
-    {
-        instance = null;
-        FileTransfers.ResetRunState();
-    }
 }

@@ -13,7 +13,15 @@ public sealed class PopupMes : Behaviour
 {
     internal const string NoInstanceError = "PopupMes NULL";
 
-    private static PopupMes? registered;
+    private sealed class RunState
+    {
+        public PopupMes? registered;
+        public bool canHideOnHardwareButtonClick = true;
+        public Action? actionOnHide;
+        public Action? backKeyAction;
+    }
+
+    private static readonly PerRun<RunState> run = new();
 
     public UIAnimation? anim;
     public Text? title;
@@ -24,16 +32,16 @@ public sealed class PopupMes : Behaviour
     public Text? cancelButtonContent;
 
     /// <summary>Whether the back key may close the box (set by each <see cref="Show"/>).</summary>
-    public static bool CanHideOnHardwareButtonClick { get; set; } = true;
+    public static bool CanHideOnHardwareButtonClick { get => run.Value.canHideOnHardwareButtonClick; set => run.Value.canHideOnHardwareButtonClick = value; }
 
     /// <summary>Runs once after the next hide: the callback of the button that closed the box.</summary>
-    public static Action? actionOnHide { get; set; }
+    public static Action? actionOnHide { get => run.Value.actionOnHide; set => run.Value.actionOnHide = value; }
 
     /// <summary>What the back key does besides closing: the cancel button's callback while one is shown.</summary>
-    private static Action? backKeyAction;
+    private static Action? backKeyAction { get => run.Value.backKeyAction; set => run.Value.backKeyAction = value; }
 
     /// <summary>The live message box (the last one created), or null.</summary>
-    public static PopupMes? instance => registered is not null && registered.IsAlive ? registered : null;
+    public static PopupMes? instance => run.Value.registered is { } live && live.IsAlive ? live : null;
 
     /// <summary>The box's panel status; IsHide when there is no message box.</summary>
     public static UIAnimStatus Status => instance?.anim is { } a && a.IsAlive ? a.Status : UIAnimStatus.IsHide;
@@ -111,8 +119,8 @@ public sealed class PopupMes : Behaviour
 
     protected override void Awake()
     {
-        registered = this;
-        // Every run starts with the box closable and nothing pending.
+        run.Value.registered = this;
+        // A new box starts closable and with nothing pending.
         CanHideOnHardwareButtonClick = true;
         actionOnHide = null;
         backKeyAction = null;

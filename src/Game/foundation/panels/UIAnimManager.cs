@@ -13,24 +13,34 @@ public sealed class UIAnimManager : Behaviour
 {
     public const string SafeAreaName = "SafeArea";
 
-    private static UIAnimManager? registered;
+    private sealed class RunState
+    {
+        public UIAnimManager? registered;
+        public Transform? rootTransform;
+        public RectTransform? rootRectTransform;
+        public Transform? safeAreaTransform;
+        public readonly List<UIAnimation> screenList = [];
+        public readonly List<UIAnimation> popupList = [];
+    }
 
-    public static UIAnimManager? instance => registered is not null && registered.IsAlive ? registered : null;
+    private static readonly PerRun<RunState> run = new();
 
-    public static Transform? RootTransform { get; private set; }
-    public static RectTransform? RootRectTransform { get; private set; }
-    public static Transform? SafeAreaTransform { get; private set; }
+    public static UIAnimManager? instance => run.Value.registered is { } live && live.IsAlive ? live : null;
+
+    public static Transform? RootTransform { get => run.Value.rootTransform; private set => run.Value.rootTransform = value; }
+    public static RectTransform? RootRectTransform { get => run.Value.rootRectTransform; private set => run.Value.rootRectTransform = value; }
+    public static Transform? SafeAreaTransform { get => run.Value.safeAreaTransform; private set => run.Value.safeAreaTransform = value; }
 
     /// <summary>Kept for the panels' callers; nothing fills or reads them.</summary>
-    public static List<UIAnimation> ScreenList { get; } = [];
-    public static List<UIAnimation> PopupList { get; } = [];
+    public static List<UIAnimation> ScreenList => run.Value.screenList;
+    public static List<UIAnimation> PopupList => run.Value.popupList;
 
     public static Vector2 startAnchoredPosition2D => Vector2.Zero;
 
     protected override void Awake()
     {
         if (instance is { } other && !ReferenceEquals(other, this)) Destroy(other.SceneObject);
-        registered = this;
+        run.Value.registered = this;
         if (RootTransform is null || !RootTransform.IsAlive) RootTransform = Transform;
         if (RootRectTransform is null || !RootRectTransform.IsAlive) RootRectTransform = RectTransform;
         // The root itself is the first transform found on or under it; the "SafeArea" object would

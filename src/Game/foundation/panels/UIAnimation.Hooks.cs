@@ -4,10 +4,10 @@ using TinyChoices.Engine;
 
 namespace TinyChoices.Game.Foundation;
 
-// The animator's static hooks. The animator never tweens, runs routines or keeps the list of open
-// panels itself: the UI shell fills these slots when it is created (UIAnimationHooks.InstallDefaults
-// does the same until the shell exists). A slot left empty is a programming error: the call that
-// needs it fails with an InvalidOperationException naming the slot.
+// The animator's ports. The animator never tweens, runs routines or keeps the list of open panels
+// itself: the first scene connects these ports to the UI shell (UIAnimationHooks.InstallDefaults
+// connects a stand-in shell where there is none). A port left unconnected is a programming error:
+// the call that needs it fails with an InvalidOperationException naming the port.
 public sealed partial class UIAnimation
 {
     /// <summary>Tweens a rectangle's anchored position to <paramref name="target"/> (unscaled time).</summary>
@@ -20,56 +20,38 @@ public sealed partial class UIAnimation
     public delegate void FadeImageHook(Image? image, float duration, float delay, float endAlpha, Action? onStart, Action? onEnd, Ease ease);
 
     /// <summary>Starts a step routine on the shell's routine runner; its first step runs inside the call.</summary>
-    public static Action<IEnumerator>? DoStartRoutine { get; set; }
-
-    /// <summary>The same slot as <see cref="DoStartRoutine"/>, under the name the shell's code uses.</summary>
-    public static Action<IEnumerator>? DoStartCoroutine
-    {
-        get => DoStartRoutine;
-        set => DoStartRoutine = value;
-    }
+    public static readonly Port<Action<IEnumerator>> DoStartRoutine = new(nameof(DoStartRoutine), _ => throw Missing(nameof(DoStartRoutine)));
 
     /// <summary>True when a registered screen of this kind is coming in.</summary>
-    public static Func<NavigationType, bool>? CheckScreenExist { get; set; }
+    public static readonly Port<Func<NavigationType, bool>> CheckScreenExist = new(nameof(CheckScreenExist), _ => throw Missing(nameof(CheckScreenExist)));
 
     /// <summary>True when a registered popup of this kind is coming in.</summary>
-    public static Func<NavigationType, bool>? CheckPopupExist { get; set; }
+    public static readonly Port<Func<NavigationType, bool>> CheckPopupExist = new(nameof(CheckPopupExist), _ => throw Missing(nameof(CheckPopupExist)));
 
     /// <summary>Registers a Screen panel (once) and makes it the current screen.</summary>
-    public static Action<UIAnimation>? AddNewScreen { get; set; }
+    public static readonly Port<Action<UIAnimation>> AddNewScreen = new(nameof(AddNewScreen), _ => throw Missing(nameof(AddNewScreen)));
 
     /// <summary>Registers a Popup panel (once) and makes it the current popup.</summary>
-    public static Action<UIAnimation>? AddNewPopup { get; set; }
+    public static readonly Port<Action<UIAnimation>> AddNewPopup = new(nameof(AddNewPopup), _ => throw Missing(nameof(AddNewPopup)));
 
-    public static SlideHook? SlideAnim { get; set; }
-    public static FadeCanvasHook? FadeCanvasAnim { get; set; }
-    public static FadeImageHook? FadeImageAnim { get; set; }
+    public static readonly Port<SlideHook> SlideAnim = new(nameof(SlideAnim), (_, _, _, _, _, _, _) => throw Missing(nameof(SlideAnim)));
 
-    /// <summary>Plays a sound by name (used by the number counter).</summary>
-    public static Action<string>? SoundPlay { get; set; }
+    public static readonly Port<FadeCanvasHook> FadeCanvasAnim = new(nameof(FadeCanvasAnim), (_, _, _, _, _, _, _) => throw Missing(nameof(FadeCanvasAnim)));
 
-    /// <summary>The rectangle to use when a panel's parent has none; not filled in this game.</summary>
-    public static Func<RectTransform>? GetUIParent { get; set; }
+    public static readonly Port<FadeImageHook> FadeImageAnim = new(nameof(FadeImageAnim), (_, _, _, _, _, _, _) => throw Missing(nameof(FadeImageAnim)));
 
-    /// <summary>The rest position of every panel and of the toast; (0, 0).</summary>
-    public static Vector2 startAnchoredPosition2D { get; set; }
+    /// <summary>Plays a sound by name (used by the number counter, which plays nothing while it is unconnected).</summary>
+    public static readonly Port<Action<string>> SoundPlay = new(nameof(SoundPlay), static _ => { });
 
-    /// <summary>Empties every slot (tests start each run from nothing).</summary>
-    internal static void ResetHooks()
-    {
-        DoStartRoutine = null;
-        CheckScreenExist = null;
-        CheckPopupExist = null;
-        AddNewScreen = null;
-        AddNewPopup = null;
-        SlideAnim = null;
-        FadeCanvasAnim = null;
-        FadeImageAnim = null;
-        SoundPlay = null;
-        GetUIParent = null;
-        startAnchoredPosition2D = Vector2.Zero;
-    }
+    /// <summary>The rectangle to use when a panel's parent has none; not connected in this game.</summary>
+    public static readonly Port<Func<RectTransform>> GetUIParent = new(nameof(GetUIParent), () => throw Missing(nameof(GetUIParent)));
 
-    private static T Hook<T>(T? slot, string name) where T : Delegate =>
-        slot ?? throw new InvalidOperationException($"[UIAnimation] The hook {name} is not installed: the UI shell must exist before panels show or hide.");
+    /// <summary>The same port as <see cref="DoStartRoutine"/>, under the name the shell's code uses.</summary>
+    public static Port<Action<IEnumerator>> DoStartCoroutine => DoStartRoutine;
+
+    /// <summary>The rest position of every panel and of the toast.</summary>
+    public static Vector2 startAnchoredPosition2D => Vector2.Zero;
+
+    private static InvalidOperationException Missing(string name) =>
+        new($"[UIAnimation] The hook {name} is not installed: the UI shell must exist before panels show or hide.");
 }

@@ -20,8 +20,8 @@ public sealed partial class UIAnimation
         hasPlayed = true;
         try
         {
-            if (navigation == NavigationType.Popup) Hook(AddNewPopup, nameof(AddNewPopup))(this);
-            else if (navigation == NavigationType.Screen) Hook(AddNewScreen, nameof(AddNewScreen))(this);
+            if (navigation == NavigationType.Popup) AddNewPopup.Service(this);
+            else if (navigation == NavigationType.Screen) AddNewScreen.Service(this);
 
             switch (type)
             {
@@ -64,7 +64,7 @@ public sealed partial class UIAnimation
         var rect = GetRectTransform;
         Tweens.Complete(rect);
         rect.AnchoredPosition = from;
-        Hook(SlideAnim, nameof(SlideAnim))(rect, startAnchoredPosition2D, timeAnimationIn, timeDelayIn,
+        SlideAnim.Service(rect, startAnchoredPosition2D, timeAnimationIn, timeDelayIn,
             () => EntranceStarted(onStart),
             () => ShowElements(() => ShowCompleted(onCompleted)),
             Ease.OutCubic);
@@ -80,8 +80,8 @@ public sealed partial class UIAnimation
         Tweens.Kill(group, complete: true);
         Tweens.Kill(rect, complete: true);
 
-        Hook(SlideAnim, nameof(SlideAnim))(rect, startAnchoredPosition2D, 0f, 0f, null,
-            () => Hook(FadeCanvasAnim, nameof(FadeCanvasAnim))(group, timeAnimationIn, timeDelayIn, 1f,
+        SlideAnim.Service(rect, startAnchoredPosition2D, 0f, 0f, null,
+            () => FadeCanvasAnim.Service(group, timeAnimationIn, timeDelayIn, 1f,
                 () => EntranceStarted(onStart),
                 () => ShowElements(() => ShowCompleted(onCompleted)),
                 Ease.OutCubic),
@@ -114,7 +114,7 @@ public sealed partial class UIAnimation
     {
         var rect = GetRectTransform;
         Tweens.Kill(rect, complete: true);
-        Hook(SlideAnim, nameof(SlideAnim))(rect, to, timeAnimationOut, timeDelayOut,
+        SlideAnim.Service(rect, to, timeAnimationOut, timeDelayOut,
             m_HideStartEvent.Invoke,
             () => ExitEnd(onCompleted),
             Ease.InCubic);
@@ -125,7 +125,7 @@ public sealed partial class UIAnimation
     {
         var group = FindOrAddCanvasGroup();
         Tweens.Kill(group, complete: true);
-        Hook(FadeCanvasAnim, nameof(FadeCanvasAnim))(group, timeAnimationOut, timeDelayOut, 0f,
+        FadeCanvasAnim.Service(group, timeAnimationOut, timeDelayOut, 0f,
             m_HideStartEvent.Invoke,
             () => ExitEnd(onCompleted),
             Ease.InCubic);

@@ -16,7 +16,7 @@ public sealed partial class UIAnimation
     {
         try
         {
-            var parentRect = SceneObject.Parent?.RectTransform ?? Hook(GetUIParent, nameof(GetUIParent))();
+            var parentRect = SceneObject.Parent?.RectTransform ?? GetUIParent.Service();
             var canvasRect = CanvasRectangle();
             var rect = GetRectTransform;
             var x = 0.5f * canvasRect.Width + rect.Width * rect.Pivot.X;

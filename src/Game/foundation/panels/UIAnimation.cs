@@ -10,8 +10,8 @@ namespace TinyChoices.Game.Foundation;
 /// panel's alpha group, with delays, callbacks and authored events. Child panels come in after the
 /// panel's own entrance and leave together with its exit.
 /// <para>Show and hide run as step routines on the UI shell's runner (the <see cref="DoStartRoutine"/>
-/// hook), so deactivating a panel never stops its routine; the tweens and the registry of open
-/// panels are the shell's hooks too (see UIAnimation.Hooks.cs).</para>
+/// port), so deactivating a panel never stops its routine; the tweens and the registry of open
+/// panels are the shell's, through ports too (see UIAnimation.Hooks.cs).</para>
 /// </summary>
 public sealed partial class UIAnimation : Behaviour
 {
@@ -151,18 +151,18 @@ public sealed partial class UIAnimation : Behaviour
     public void Show(Action? onStart, Action? onCompleted, Action? onHide, bool playback)
     {
         onHideCompleted = onHide;
-        Hook(DoStartRoutine, nameof(DoStartRoutine))(ShowRoutine(onStart, onCompleted, playback));
+        DoStartRoutine.Service(ShowRoutine(onStart, onCompleted, playback));
     }
 
     public void Hide() => Hide(null);
 
     /// <summary>Hides the panel after any running animation; <paramref name="onCompleted"/> runs at the end of the exit.</summary>
     public void Hide(Action? onCompleted) =>
-        Hook(DoStartRoutine, nameof(DoStartRoutine))(HideRoutine(onCompleted));
+        DoStartRoutine.Service(HideRoutine(onCompleted));
 
     private IEnumerator ShowRoutine(Action? onStart, Action? onCompleted, bool playback)
     {
-        if (Hook(CheckScreenExist, nameof(CheckScreenExist))(navigation) || Hook(CheckPopupExist, nameof(CheckPopupExist))(navigation))
+        if (CheckScreenExist.Service(navigation) || CheckPopupExist.Service(navigation))
             yield break;
         while (IsAnimation) yield return null;
         if (status == UIAnimStatus.IsShow) yield break;

@@ -1,15 +1,13 @@
-using System.Collections;
 using TinyChoices.Engine;
 using TinyChoices.Engine.Logging;
 
 namespace TinyChoices.Game.Foundation;
 
 /// <summary>
-/// A stand-in for the UI shell's side of the panel animator, for the first scene until the shell
-/// exists: <see cref="InstallDefaults"/> fills the animator's hooks exactly as the shell does when
-/// it is created, and this component is the routine runner and keeps the lists of screens and popups
-/// that have shown or hidden. The shell, once it exists, installs its own and this one is no longer
-/// needed.
+/// A stand-in for the UI shell's side of the panel animator, for a first scene without the shell
+/// (the foundation gallery, the panel tests): <see cref="InstallDefaults"/> connects the animator's
+/// ports exactly as the first scene connects them to the shell, and this component is the routine
+/// runner and keeps the lists of screens and popups that have shown or hidden.
 /// </summary>
 public sealed class UIAnimationHooks : Behaviour
 {
@@ -27,10 +25,10 @@ public sealed class UIAnimationHooks : Behaviour
     public UIAnimation? CurPopup { get; private set; }
 
     /// <summary>
-    /// Makes an object "UIAnimationHooks" (kept for the whole run) and installs its hooks into the
-    /// animator: rest position (0, 0), routine runner, screen and popup checks and registration,
-    /// slide and canvas fade on unscaled time, image fade on game time, and a sound hook that only
-    /// logs. The parent-rectangle hook stays empty.
+    /// Makes an object "UIAnimationHooks" (kept for the whole run) and connects the animator's ports
+    /// to it for this run: routine runner, screen and popup checks and registration, slide and
+    /// canvas fade on unscaled time, image fade on game time, and a sound port that only logs. The
+    /// parent-rectangle port stays unconnected.
     /// </summary>
     public static UIAnimationHooks InstallDefaults()
     {
@@ -41,19 +39,18 @@ public sealed class UIAnimationHooks : Behaviour
         return hooks;
     }
 
-    /// <summary>Fills every hook of the animator but the parent-rectangle one with this runner's.</summary>
+    /// <summary>Connects every port of the animator but the parent-rectangle one to this runner's.</summary>
     public void Install()
     {
-        UIAnimation.startAnchoredPosition2D = default;
-        UIAnimation.DoStartRoutine = routine => StartRoutine(routine);
-        UIAnimation.CheckScreenExist = n => IsComingIn(listScreen, n);
-        UIAnimation.CheckPopupExist = n => IsComingIn(listPopup, n);
-        UIAnimation.AddNewScreen = panel => CurScreen = Register(listScreen, panel);
-        UIAnimation.AddNewPopup = panel => CurPopup = Register(listPopup, panel);
-        UIAnimation.SlideAnim = Slide;
-        UIAnimation.FadeCanvasAnim = FadeCanvas;
-        UIAnimation.FadeImageAnim = FadeImage;
-        UIAnimation.SoundPlay = name => Log.Warning("Play sound '" + name + "'");
+        UIAnimation.DoStartRoutine.Connect(routine => StartRoutine(routine));
+        UIAnimation.CheckScreenExist.Connect(n => IsComingIn(listScreen, n));
+        UIAnimation.CheckPopupExist.Connect(n => IsComingIn(listPopup, n));
+        UIAnimation.AddNewScreen.Connect(panel => CurScreen = Register(listScreen, panel));
+        UIAnimation.AddNewPopup.Connect(panel => CurPopup = Register(listPopup, panel));
+        UIAnimation.SlideAnim.Connect(Slide);
+        UIAnimation.FadeCanvasAnim.Connect(FadeCanvas);
+        UIAnimation.FadeImageAnim.Connect(FadeImage);
+        UIAnimation.SoundPlay.Connect(name => Log.Warning("Play sound '" + name + "'"));
     }
 
     private static bool IsComingIn(List<UIAnimation> list, UIAnimation.NavigationType navigation)

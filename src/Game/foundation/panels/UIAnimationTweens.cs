@@ -7,7 +7,7 @@ namespace TinyChoices.Game.Foundation;
 /// The tween helpers that the panel animator offers as its own statics (scale pulse, depth
 /// bounce, turn, shake, image fade and counting number). They behave like their
 /// <see cref="TransformTween"/> twins but log under "[UIAnimation] ", pulse back to scale 1, and
-/// reach the image fade and the sound through the panel animator's hooks, which the caller passes.
+/// reach the image fade and the sound through the panel animator's ports, which the caller passes.
 /// </summary>
 public static class UIAnimationTweens
 {
@@ -50,7 +50,7 @@ public static class UIAnimationTweens
     /// callback, ease): with autoRevese to <paramref name="to"/> in 70 % of the time after the
     /// delay (linear) and back to <paramref name="from"/> in 30 % (cubic out); without, to
     /// <paramref name="to"/> in the whole time (cubic out, no delay). Then <paramref name="onDone"/>.
-    /// A missing image goes to the hook, which reports it.
+    /// A missing image goes to the fade, which reports it.
     /// </summary>
     public static void DoAlpha(Image? img, float from, float to, float timeAnimation, float delayTime, bool autoRevese, Action? onDone,
         Action<Image?, float, float, float, Action?, Action?, Ease> fadeImage)
@@ -78,7 +78,7 @@ public static class UIAnimationTweens
     /// shown whole value is written through <paramref name="fomat"/> and plays
     /// <paramref name="soundCount"/>; at the end <paramref name="soundCompleted"/> plays, the end
     /// value is written and <paramref name="onDone"/> runs. Sounds go through
-    /// <paramref name="soundPlay"/> (the panel animator's sound hook); empty names play nothing.
+    /// <paramref name="soundPlay"/> (the panel animator's sound port); empty names play nothing.
     /// </summary>
     public static void DoNumber(Text text, int startValue, int endValue, string fomat, float timeAnimationScale,
         string? soundCount, string? soundCompleted, Action? onDone, Action<string>? soundPlay)

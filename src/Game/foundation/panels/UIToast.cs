@@ -30,7 +30,15 @@ public sealed class UIToast : Behaviour
         "Oops... Don't do that! Touching...!",
     ];
 
-    private static UIToast? registered;
+    private sealed class RunState
+    {
+        public UIToast? registered;
+        public float elapsedTime;
+        public ToastType toastType;
+        public UIAnimStatus status;
+    }
+
+    private static readonly PerRun<RunState> run = new();
 
     /// <summary>The strip root.</summary>
     public RectTransform? mainTransform;
@@ -65,16 +73,16 @@ public sealed class UIToast : Behaviour
     private bool leaving;
 
     /// <summary>The live toast, or null.</summary>
-    public static UIToast? instance => registered is not null && registered.IsAlive ? registered : null;
+    public static UIToast? instance => run.Value.registered is { } live && live.IsAlive ? live : null;
 
     /// <summary>Seconds of game time left before the strip hides.</summary>
-    public static float elapsedTime { get; private set; }
+    public static float elapsedTime { get => run.Value.elapsedTime; private set => run.Value.elapsedTime = value; }
 
     /// <summary>The kind of the last request (also of one that was then dropped).</summary>
-    public static ToastType toastType { get; private set; }
+    public static ToastType toastType { get => run.Value.toastType; private set => run.Value.toastType = value; }
 
     /// <summary>IsHide, IsAnimationShow while sliding in, IsShow once in (and while sliding out).</summary>
-    public static UIAnimStatus Status { get; private set; }
+    public static UIAnimStatus Status { get => run.Value.status; private set => run.Value.status = value; }
 
     public static Sprite? IconNotification => instance?.iconNotification;
     public static Sprite? IconError => instance?.iconError;
@@ -180,8 +188,8 @@ public sealed class UIToast : Behaviour
 
     protected override void Awake()
     {
-        registered = this;
-        // A new strip starts hidden, whatever a strip of an earlier run left behind.
+        run.Value.registered = this;
+        // A new strip starts hidden, whatever an earlier strip of this run left behind.
         Status = UIAnimStatus.IsHide;
         elapsedTime = 0f;
         leaving = false;

@@ -14,10 +14,18 @@ namespace TinyChoices.Game.Foundation;
 /// </summary>
 public sealed class ObjectPool : Behaviour
 {
-    private static ObjectPool? registered;
+    private sealed class RunState
+    {
+        public ObjectPool? registered;
+        /// <summary>Scratch list of the recycle-all calls, emptied after each use.</summary>
+        public readonly List<SceneObject> tempList = [];
+    }
 
-    /// <summary>Scratch list of the recycle-all calls, emptied after each use.</summary>
-    private static readonly List<SceneObject> tempList = [];
+    private static readonly PerRun<RunState> run = new();
+
+    private static ObjectPool? registered { get => run.Value.registered; set => run.Value.registered = value; }
+
+    private static List<SceneObject> tempList => run.Value.tempList;
 
     // Keyed by reference: a destroyed object compares equal to null (and to other destroyed ones).
     internal readonly Dictionary<SceneObject, Queue<SceneObject>> pooledObjects = new(ReferenceEqualityComparer.Instance);

@@ -15,8 +15,14 @@ public sealed class QualityManager : Behaviour
 {
     public const string PreferenceKey = "GraphicManager";
 
-    private static Quality quality = Quality.Unknown;
-    private static QualityManager? instance;
+    private sealed class RunState
+    {
+        public Quality quality = Quality.Unknown;
+        public QualityManager? instance;
+        public QualityDelegate? onQualityChanged;
+    }
+
+    private static readonly PerRun<RunState> run = new();
 
     /// <summary>The label naming the level.</summary>
     public UILocalizedText? qualityStatus;
@@ -25,10 +31,14 @@ public sealed class QualityManager : Behaviour
     public UISlider? graphicSlider;
 
     /// <summary>Raised with the new level when it changes.</summary>
-    public static event QualityDelegate? OnQualityChanged;
+    public static event QualityDelegate? OnQualityChanged
+    {
+        add => run.Value.onQualityChanged += value;
+        remove => run.Value.onQualityChanged -= value;
+    }
 
     /// <summary>The last manager created.</summary>
-    public static QualityManager? Instance => instance == null ? null : instance;
+    public static QualityManager? Instance => run.Value.instance is { } last && last.IsAlive ? last : null;
 
     /// <summary>
     /// The level of the run (<see cref="Foundation.Quality.Unknown"/> until a manager starts).
@@ -36,21 +46,22 @@ public sealed class QualityManager : Behaviour
     /// </summary>
     public static Quality Quality
     {
-        get => quality;
+        get => run.Value.quality;
         set
         {
-            if (value == quality) return;
-            quality = value;
+            var state = run.Value;
+            if (value == state.quality) return;
+            state.quality = value;
             QualitySettings.ResolutionScalingFixedDpiFactor = FactorOf(value);
             Log.Info("ResolutionScalingFixedDpiFactor: " + Format(QualitySettings.ResolutionScalingFixedDpiFactor));
-            OnQualityChanged?.Invoke(value);
+            state.onQualityChanged?.Invoke(value);
         }
     }
 
     /// <summary>The level as 0 to 3 (<see cref="Foundation.Quality.Unknown"/> gives 0).</summary>
-    public static int QualityInt => Math.Clamp((int)quality, 0, 3);
+    public static int QualityInt => Math.Clamp((int)Quality, 0, 3);
 
-    public static string TAG => instance == null ? "" : "[" + nameof(QualityManager) + "] ";
+    public static string TAG => Instance is null ? "" : "[" + nameof(QualityManager) + "] ";
 
     /// <summary>The resolution-scaling factor of a level.</summary>
     public static float FactorOf(Quality level) => level switch
@@ -87,7 +98,7 @@ public sealed class QualityManager : Behaviour
     {
         if (qualityStatus == null) return;
         if (LocalizedManager.LocalizedData.Count > 0) qualityStatus.Key = LocalizationKeys.QualityPrefix + QualityInt;
-        else qualityStatus.Text = quality.ToString();
+        else qualityStatus.Text = Quality.ToString();
     }
 
     /// <summary>The slider moved: the level becomes its whole part, and is stored.</summary>
@@ -109,12 +120,7 @@ public sealed class QualityManager : Behaviour
         graphicSlider.Value = 3;
     }
 
-    protected override void Awake()
-    {
-        instance = this;
-        // The slider widget scales its animations by the level.
-        UISlider.QualityLevel = static () => QualityInt;
-    }
+    protected override void Awake() => run.Value.instance = this;
 
     protected override void Start()
     {
@@ -133,14 +139,6 @@ public sealed class QualityManager : Behaviour
         graphicSlider.slider?.SetValueWithoutNotify(QualityInt);
         graphicSlider.UpdateStatus();
         UpdateStatus();
-    }
-
-    /// <summary>Back to the state of a fresh run (a new world in tests).</summary>
-    internal static void ResetRunState()
-    {
-        quality = Quality.Unknown;
-        instance = null;
-        OnQualityChanged = null;
     }
 
     private static string Format(float factor) => factor.ToString("0.0#", CultureInfo.InvariantCulture);

@@ -23,12 +23,6 @@ public sealed class UISlider : Behaviour
     /// <summary>The slider control; looked up on the same object when not set.</summary>
     public Slider? slider;
 
-    /// <summary>
-    /// The graphics quality level (0 lowest to 3) that scales <see cref="SetValueAnimation"/>;
-    /// the graphics-quality manager installs its reading, and 0 (set at once) stands until then.
-    /// </summary>
-    public static Func<int> QualityLevel { get; set; } = static () => 0;
-
     public float Value
     {
         get => slider?.Value ?? 0f;
@@ -107,7 +101,8 @@ public sealed class UISlider : Behaviour
     public void SetValueAnimation(float nextValue, float timeAnimation)
     {
         if (slider is null) return;
-        var level = QualityLevel();
+        // The graphics level (0 lowest to 3) scales the animation; 0 (set at once) until a level is chosen.
+        var level = QualityManager.QualityInt;
         if (level <= 0)
         {
             slider.Value = nextValue;

@@ -24,8 +24,15 @@ public class UIToggle : Behaviour
     /// <summary>Shown while the switch is on, hidden while it is off.</summary>
     public SceneObject? objOff;
 
+    private sealed class RunState
+    {
+        public UIToggle? instance;
+    }
+
+    private static readonly PerRun<RunState> run = new();
+
     /// <summary>The switch created last (any switch).</summary>
-    public static UIToggle? instance;
+    public static UIToggle? instance => run.Value.instance;
 
     /// <summary>The switch state; setting it runs the change handling when the state changes.</summary>
     public bool isOn
@@ -39,7 +46,7 @@ public class UIToggle : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        run.Value.instance = this;
         toggle ??= GetComponent<Toggle>();
         // Nothing stored: the switch keeps the state it was authored with.
         if (autoSaveLoad && toggle is not null && Prefs.HasKey(Name))

@@ -15,20 +15,16 @@ public sealed class InputManagerTests : FlowFixture
         RunToHome();
         new SceneObject(nameof(InputManager)).AddComponent<InputManager>();
         var taps = 0;
-        InputManager.OnTapHandle = () => taps++;
-        try
-        {
-            Host.RunFrames(2);
-            GameStateManager.Play(null);
-            Input.Click(x, Camera.ViewHeight - yFromBottom);
-            Host.RunFrames(5);
-            Assert.Equal(reported, taps);
+        InputManager.OnTapHandle += () => taps++;
+        Host.RunFrames(2);
+        GameStateManager.Play(null);
+        Input.Click(x, Camera.ViewHeight - yFromBottom);
+        Host.RunFrames(5);
+        Assert.Equal(reported, taps);
 
-            GameStateManager.Pause(null);
-            Input.Click(500, 500);
-            Host.RunFrames(5);
-            Assert.Equal(reported, taps);
-        }
-        finally { InputManager.OnTapHandle = null; }
+        GameStateManager.Pause(null);
+        Input.Click(500, 500);
+        Host.RunFrames(5);
+        Assert.Equal(reported, taps);
     }
 }

@@ -5,6 +5,7 @@ using TinyChoices.Game.Flow.Modes;
 using TinyChoices.Game.Foundation;
 using TinyChoices.Game.Services;
 using TinyChoices.Game.Tests.Support;
+using TinyChoices.Game.UI;
 
 namespace TinyChoices.Game.Tests.Flow.Play;
 
@@ -267,9 +268,9 @@ public sealed class StoryLevelPlayTests : StoryPlayFixture
         Assert.True(Run(() => IsState(GameState.GameOver), 4));
 
         // The result's next handler, as its button would: the result leaves, then the next level loads.
-        Assert.True(Run(() => GameUIManager.GameOverScreen!.Status == UIAnimStatus.IsShow, 3), "the result did not show");
+        Assert.True(Run(() => UIGameOver.instance!.Status == UIAnimStatus.IsShow, 3), "the result did not show");
         Profile.level = 1;
-        GameUIManager.GameOverScreen!.HandleNextBtn();
+        UIGameOver.instance!.HandleNextBtn();
         Assert.True(Run(() => DataManager.isLevelLoaded && Loader.currentLevelObject?.Name == "one(Clone)", 5), "the next level was not placed");
         WaitForAnswers();
         var pip = Assert.Single(Hud.allProgress);
@@ -290,7 +291,7 @@ public sealed class StoryLevelPlayTests : StoryPlayFixture
         RunStartUp();
         RunToHome();
         Profile.level = 5;
-        Input.Click(GameUIManager.MainScreen!.SceneObject.Find(Prefabs.HomeScreenPrefab.PlayButtonName)!);
+        Input.Click(UIMainScreen.Instance!.SceneObject.Find(Prefabs.HomeScreenPrefab.PlayButtonName)!);
         Assert.True(Host.RunUntil(() => Logs.Contains("Load level false"), 5), "the level was not refused");
         RunToHome();
 

@@ -5,8 +5,8 @@ using TinyChoices.Game.Flow;
 using TinyChoices.Game.Flow.Modes;
 using TinyChoices.Game.Foundation;
 using TinyChoices.Game.Prefabs;
-using TinyChoices.Game.Services;
 using TinyChoices.Game.Tests.Support;
+using TinyChoices.Game.UI;
 using TinyChoices.Sdk;
 
 namespace TinyChoices.Game.Tests.Flow.Play;
@@ -88,7 +88,7 @@ public abstract class StoryPlayFixture : FlowFixture
             return Task.CompletedTask;
         };
         foreach (var id in Watched) EventDispatcher.Instance!.RegisterListener(id, _ => Note(id.ToString()));
-        Input.Click(GameUIManager.MainScreen!.SceneObject.Find(HomeScreenPrefab.PlayButtonName)!);
+        Input.Click(UIMainScreen.Instance!.SceneObject.Find(HomeScreenPrefab.PlayButtonName)!);
         RunToPlay();
     }
 

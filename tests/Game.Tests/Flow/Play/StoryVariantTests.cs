@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using TinyChoices.Game.Data;
+using TinyChoices.Game.Flow;
 using TinyChoices.Game.Flow.Modes;
 using TinyChoices.Game.Foundation;
 using TinyChoices.Game.Services;

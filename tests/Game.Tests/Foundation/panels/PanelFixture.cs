@@ -6,9 +6,10 @@ using TinyChoices.Game.Tests.Support;
 namespace TinyChoices.Game.Tests.Foundation;
 
 /// <summary>
-/// A first scene with the stand-in UI hooks, one 1080 × 1920 canvas and a scripted input, for the
-/// panel animator, the toast and the message box. The hooks and the sound slot are emptied after
-/// each test. Panels are made with <see cref="Panel"/> and have had their first frame.
+/// A first scene with the stand-in UI shell connected to the panel animator's ports, one
+/// 1080 × 1920 canvas and a scripted input, for the panel animator, the toast and the message box.
+/// The connections end with the test's run. Panels are made with <see cref="Panel"/> and have had
+/// their first frame.
 /// </summary>
 public abstract class PanelFixture : GameFixture
 {
@@ -55,12 +56,5 @@ public abstract class PanelFixture : GameFixture
     {
         while (!Input.IsIdle) Host.RunFrame();
         Host.RunFrame();
-    }
-
-    public override void Dispose()
-    {
-        UIAnimation.ResetHooks();
-        SoundEffects.Player = null;
-        base.Dispose();
     }
 }

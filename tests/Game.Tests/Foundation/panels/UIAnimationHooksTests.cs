@@ -14,16 +14,16 @@ public sealed class UIAnimationHooksTests : PanelFixture
     private Action Note(string line) => () => journal.Add(line);
 
     [Fact]
-    public void Installing_fills_every_hook_but_the_parent_rectangle_and_keeps_the_runner_for_the_run()
+    public void Installing_connects_every_port_but_the_parent_rectangle_and_keeps_the_runner_for_the_run()
     {
-        Assert.NotNull(UIAnimation.DoStartRoutine);
-        Assert.NotNull(UIAnimation.SlideAnim);
-        Assert.NotNull(UIAnimation.FadeCanvasAnim);
-        Assert.NotNull(UIAnimation.FadeImageAnim);
-        Assert.NotNull(UIAnimation.CheckScreenExist);
-        Assert.NotNull(UIAnimation.AddNewPopup);
-        Assert.NotNull(UIAnimation.SoundPlay);
-        Assert.Null(UIAnimation.GetUIParent);
+        Assert.True(UIAnimation.DoStartRoutine.IsConnected);
+        Assert.True(UIAnimation.SlideAnim.IsConnected);
+        Assert.True(UIAnimation.FadeCanvasAnim.IsConnected);
+        Assert.True(UIAnimation.FadeImageAnim.IsConnected);
+        Assert.True(UIAnimation.CheckScreenExist.IsConnected);
+        Assert.True(UIAnimation.AddNewPopup.IsConnected);
+        Assert.True(UIAnimation.SoundPlay.IsConnected);
+        Assert.False(UIAnimation.GetUIParent.IsConnected);
         Assert.Equal(Vector2.Zero, UIAnimation.startAnchoredPosition2D);
         Assert.Same(World.Scenes.First, Hooks.SceneObject.Scene);
     }
@@ -34,7 +34,7 @@ public sealed class UIAnimationHooksTests : PanelFixture
         var rect = SceneObject.CreateChild(CanvasObject, "Box", rect: true).RectTransform!;
         GameTime.TimeScale = 0f;
 
-        UIAnimation.SlideAnim!(rect, new Vector2(300, 0), 0.1f, 0.05f, Note("start"), Note("end"), Ease.Linear);
+        UIAnimation.SlideAnim.Service(rect, new Vector2(300, 0), 0.1f, 0.05f, Note("start"), Note("end"), Ease.Linear);
         Host.RunFrames(2);
         Assert.Empty(journal);
         Host.RunFrames(4);
@@ -52,7 +52,7 @@ public sealed class UIAnimationHooksTests : PanelFixture
         var group = SceneObject.CreateChild(CanvasObject, "Group", rect: true).AddComponent<CanvasGroup>();
         GameTime.TimeScale = 0f;
 
-        UIAnimation.FadeCanvasAnim!(group, 0.1f, 0f, 0.25f, Note("start"), Note("end"), Ease.OutCubic);
+        UIAnimation.FadeCanvasAnim.Service(group, 0.1f, 0f, 0.25f, Note("start"), Note("end"), Ease.OutCubic);
         Host.RunFrames(6);
 
         Assert.Equal(0.25f, group.Alpha);
@@ -67,7 +67,7 @@ public sealed class UIAnimationHooksTests : PanelFixture
         Host.RunFrames(3);
         var before = image.Alpha;
 
-        UIAnimation.FadeImageAnim!(image, 0.1f, 0f, 0.5f, Note("start"), Note("end"), Ease.Linear);
+        UIAnimation.FadeImageAnim.Service(image, 0.1f, 0f, 0.5f, Note("start"), Note("end"), Ease.Linear);
         Assert.Equal(before, image.Alpha); // killed, not completed
         GameTime.TimeScale = 0f;
         Host.RunFrames(20);
@@ -84,7 +84,7 @@ public sealed class UIAnimationHooksTests : PanelFixture
     {
         var tweens = Tweens.ActiveCount;
 
-        UIAnimation.FadeImageAnim!(null, 0.1f, 0f, 1f, Note("start"), Note("end"), Ease.Linear);
+        UIAnimation.FadeImageAnim.Service(null, 0.1f, 0f, 1f, Note("start"), Note("end"), Ease.Linear);
         Host.RunFrames(10);
 
         Assert.True(Logs.Contains("FadeImageAnim", LogLevel.Error));
@@ -95,7 +95,7 @@ public sealed class UIAnimationHooksTests : PanelFixture
     [Fact]
     public void The_sound_hook_only_logs_the_name()
     {
-        UIAnimation.SoundPlay!("sfx_score_loop");
+        UIAnimation.SoundPlay.Service("sfx_score_loop");
 
         Assert.True(Logs.Contains("Play sound 'sfx_score_loop'", LogLevel.Warning));
     }
@@ -104,15 +104,15 @@ public sealed class UIAnimationHooksTests : PanelFixture
     public void The_checks_look_for_a_registered_panel_of_that_kind_coming_in()
     {
         var popup = Panel("Popup", UIAnimation.NavigationType.Popup);
-        Assert.False(UIAnimation.CheckPopupExist!(UIAnimation.NavigationType.Popup));
+        Assert.False(UIAnimation.CheckPopupExist.Service(UIAnimation.NavigationType.Popup));
 
         popup.Show();
-        Assert.True(UIAnimation.CheckPopupExist(UIAnimation.NavigationType.Popup));
-        Assert.False(UIAnimation.CheckPopupExist(UIAnimation.NavigationType.Screen));
-        Assert.False(UIAnimation.CheckScreenExist!(UIAnimation.NavigationType.Popup));
+        Assert.True(UIAnimation.CheckPopupExist.Service(UIAnimation.NavigationType.Popup));
+        Assert.False(UIAnimation.CheckPopupExist.Service(UIAnimation.NavigationType.Screen));
+        Assert.False(UIAnimation.CheckScreenExist.Service(UIAnimation.NavigationType.Popup));
 
         FramesUntil(() => popup.Status == UIAnimStatus.IsShow);
-        Assert.False(UIAnimation.CheckPopupExist(UIAnimation.NavigationType.Popup));
+        Assert.False(UIAnimation.CheckPopupExist.Service(UIAnimation.NavigationType.Popup));
     }
 
     [Fact]
@@ -126,7 +126,7 @@ public sealed class UIAnimationHooksTests : PanelFixture
             journal.Add("second");
         }
 
-        UIAnimation.DoStartRoutine!(Steps());
+        UIAnimation.DoStartRoutine.Service(Steps());
         Assert.Equal(["first"], journal);
         panel.SceneObject.SetActive(false);
         Host.RunFrame();

@@ -400,7 +400,7 @@ public sealed class UIAnimationMissingHookTests : PanelFixture
     public void Without_a_routine_runner_show_and_hide_fail_to_their_caller()
     {
         var panel = Panel("Panel");
-        UIAnimation.DoStartRoutine = null;
+        UIAnimation.DoStartRoutine.Disconnect();
 
         Assert.Throws<InvalidOperationException>(() => panel.Show());
         Assert.Throws<InvalidOperationException>(() => panel.Hide());
@@ -410,15 +410,15 @@ public sealed class UIAnimationMissingHookTests : PanelFixture
     public void The_shells_name_for_the_routine_runner_is_the_same_slot()
     {
         Action<System.Collections.IEnumerator> runner = _ => { };
-        UIAnimation.DoStartCoroutine = runner;
-        Assert.Same(runner, UIAnimation.DoStartRoutine);
+        UIAnimation.DoStartCoroutine.Connect(runner);
+        Assert.Same(runner, UIAnimation.DoStartRoutine.Connected);
     }
 
     [Fact]
     public void Without_the_popup_registration_a_popups_play_fails_logs_and_leaves_it_hidden()
     {
         var popup = Panel("Popup", UIAnimation.NavigationType.Popup);
-        UIAnimation.AddNewPopup = null;
+        UIAnimation.AddNewPopup.Disconnect();
 
         popup.Show();
 
@@ -430,7 +430,7 @@ public sealed class UIAnimationMissingHookTests : PanelFixture
     public void Without_the_canvas_fade_a_fade_entrance_stops_after_its_snap_to_the_rest_position()
     {
         var panel = Panel("Panel");
-        UIAnimation.FadeCanvasAnim = null;
+        UIAnimation.FadeCanvasAnim.Disconnect();
 
         panel.Show();
         Host.RunFrames(30);

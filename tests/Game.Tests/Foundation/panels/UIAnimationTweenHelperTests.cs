@@ -18,7 +18,7 @@ public class UIAnimationTweenHelperTests : PanelFixture
         Assert.Equal(1f, image.Alpha, 3);
 
         var sounds = new List<string>();
-        UIAnimation.SoundPlay = sounds.Add;
+        UIAnimation.SoundPlay.Connect(sounds.Add);
         var label = SceneObject.CreateChild(CanvasObject, "Coins", rect: true).AddComponent<Text>();
         UIAnimation.DoNumber(label, 0, 50, "{0}");
         Host.RunSeconds(1);

@@ -15,7 +15,7 @@ public sealed class UIToastTests : PanelFixture
     public UIToastTests()
     {
         toast = ToastPrefab.Build(CanvasObject);
-        SoundEffects.Player = sounds.Add;
+        SoundEffects.Player.Connect(sounds.Add);
         Host.RunFrame();
     }
 

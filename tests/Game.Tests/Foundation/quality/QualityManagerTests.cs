@@ -15,13 +15,6 @@ public class QualityManagerTests : FoundationFixture
 
     private sealed record Settings(QualityManager Manager, Slider Slider, UILocalizedText Label);
 
-    public override void Dispose()
-    {
-        UISlider.QualityLevel = static () => 0;
-        base.Dispose();
-        GC.SuppressFinalize(this);
-    }
-
     /// <summary>The settings block as a builder makes it: slider reset to its authored range, a label beside it.</summary>
     private Settings Build(bool withSlider = true)
     {
@@ -181,8 +174,15 @@ public class QualityManagerTests : FoundationFixture
     public void The_slider_widget_scales_its_animations_by_the_level()
     {
         Prefs.SetInt(QualityManager.PreferenceKey, 2);
-        Build();
-        Assert.Equal(2, UISlider.QualityLevel());
+        var widget = Build().Slider.GetComponent<UISlider>()!;
+
+        // From the restored 2 down to 0 over level 2 × 0.5 s: half way after 0.5 s, there after 1 s.
+        widget.SetValueAnimation(0f, 0.5f);
+        Host.RunFrame(0.5);
+        Assert.InRange(widget.Value, 0.01f, 1.99f);
+        Host.RunFrame(0.5);
+        Host.RunFrame();
+        Assert.Equal(0f, widget.Value);
     }
 
     [Fact]

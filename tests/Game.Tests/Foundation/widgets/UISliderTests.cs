@@ -90,7 +90,7 @@ public sealed class UISliderTests : WidgetFixture
     [Fact]
     public void An_animated_value_takes_the_quality_level_times_the_time_and_lands_exactly()
     {
-        UISlider.QualityLevel = () => 2;
+        QualityManager.Quality = Quality.High;
         var quality = Slider("Quality", 0f, max: 3f);
 
         quality.SetValueAnimation(1f, 0.5f);
@@ -107,7 +107,7 @@ public sealed class UISliderTests : WidgetFixture
     [Fact]
     public void At_the_lowest_quality_an_animated_value_jumps_at_once()
     {
-        UISlider.QualityLevel = () => 0;
+        QualityManager.Quality = Quality.Low;
         var quality = Slider("Quality", 0f, max: 3f);
 
         quality.SetValueAnimation(2f, 0.5f);

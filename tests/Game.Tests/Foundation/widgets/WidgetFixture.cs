@@ -8,8 +8,8 @@ namespace TinyChoices.Game.Tests.Foundation;
 
 /// <summary>
 /// The game fixture with what the widget tests need: an empty preference folder, a scripted
-/// pointer, one 1080 × 1920 canvas, the invariant culture, and the widgets' static hooks cleared
-/// (sound player, vibration motor, quality reading) with a journal of the sounds and pulses.
+/// pointer, one 1080 × 1920 canvas, the invariant culture, and the widgets' sound and vibration
+/// ports connected, for this run, to a journal of the sounds and pulses.
 /// </summary>
 public abstract class WidgetFixture : GameFixture
 {
@@ -24,9 +24,8 @@ public abstract class WidgetFixture : GameFixture
         Prefs.Reload();
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
-        SoundEffects.Player = name => Sounds.Add(name);
-        Vibration.Motor = () => Pulses++;
-        UISlider.QualityLevel = () => 0;
+        SoundEffects.Player.Connect(name => Sounds.Add(name));
+        Vibration.Motor.Connect(() => Pulses++);
 
         Pointer = ScriptedInput.Attach(World);
         Canvas = new SceneObject("Canvas", rect: true).AddComponent<Canvas>();
@@ -61,9 +60,6 @@ public abstract class WidgetFixture : GameFixture
 
     public override void Dispose()
     {
-        SoundEffects.Player = null;
-        Vibration.Motor = null;
-        UISlider.QualityLevel = () => 0;
         CultureInfo.CurrentCulture = culture;
         base.Dispose();
         Storage.SetDataFolder(null);

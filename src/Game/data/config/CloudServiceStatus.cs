@@ -1,4 +1,4 @@
-namespace TinyChoices.Game.Services;
+namespace TinyChoices.Game.Data;
 
 /// <summary>The state of the cloud services and the outcome of a remote fetch.</summary>
 public enum CloudServiceStatus

@@ -1,8 +1,7 @@
 using System.Numerics;
 using TinyChoices.Engine;
-using TinyChoices.Game.Foundation;
 
-namespace TinyChoices.Game.Economy;
+namespace TinyChoices.Game.UI;
 
 /// <summary>
 /// The coin burst of the coin bar: small coin pictures that spring out of a source, then, in the

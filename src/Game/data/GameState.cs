@@ -1,4 +1,4 @@
-namespace TinyChoices.Game.Flow;
+namespace TinyChoices.Game.Data;
 
 /// <summary>The one global state of the game.</summary>
 public enum GameState

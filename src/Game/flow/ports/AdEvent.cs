@@ -1,4 +1,4 @@
-namespace TinyChoices.Game.Services;
+namespace TinyChoices.Game.Flow;
 
 /// <summary>
 /// What happened to an advert request. A caller grants its reward only on <see cref="ShowSuccess"/>.

@@ -1,4 +1,4 @@
-namespace TinyChoices.Game.Services;
+namespace TinyChoices.Game.Flow;
 
 /// <summary>The kind of advert an outcome belongs to. The lower-cased names make up the analytics event names.</summary>
 public enum AdType

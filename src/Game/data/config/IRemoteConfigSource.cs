@@ -1,4 +1,4 @@
-namespace TinyChoices.Game.Services;
+namespace TinyChoices.Game.Data;
 
 /// <summary>The fetched remote-configuration values, as the cloud services read them out.</summary>
 public interface IRemoteConfigSource
