@@ -146,11 +146,19 @@ internal static class RigPartParser
         };
     }
 
-    // Parents before children; unknown parents and parent loops are reported.
+    /// <summary>
+    /// How deep parts may hang. A character needs a handful of levels; a chain thousands deep
+    /// would cost every frame far more than the scene is worth (each part's place is worked out
+    /// through all of its parents).
+    /// </summary>
+    public const int MaxDepth = 32;
+
+    // Parents before children; unknown parents, parent loops and chains too deep are reported.
     private static List<RigPart> ParentsFirst(List<RigPart> parts, RigProblems problems)
     {
         var byId = parts.ToDictionary(p => p.Id, StringComparer.Ordinal);
         var broken = new HashSet<string>(StringComparer.Ordinal);
+        var tooDeep = new HashSet<string>(StringComparer.Ordinal);
         foreach (var p in parts)
         {
             if (p.ParentId is null) continue;
@@ -163,6 +171,12 @@ internal static class RigPartParser
             var seen = new HashSet<string>(StringComparer.Ordinal) { p.Id };
             for (var up = byId[p.ParentId]; ; up = byId[up.ParentId!])
             {
+                if (seen.Count > MaxDepth)
+                {
+                    tooDeep.Add(p.Id);
+                    broken.Add(p.Id);
+                    break;
+                }
                 if (!seen.Add(up.Id))
                 {
                     if (up.Id == p.Id) problems.Add($"part '{p.Id}'", $"is its own ancestor (parent loop through {string.Join(" -> ", seen.Select(x => $"'{x}'"))})");
@@ -172,6 +186,10 @@ internal static class RigPartParser
                 if (up.ParentId is null || !byId.ContainsKey(up.ParentId)) break;
             }
         }
+
+        // One problem a chain: the first part past the limit, not every part below it.
+        foreach (var p in parts.Where(p => tooDeep.Contains(p.Id) && !tooDeep.Contains(p.ParentId!)))
+            problems.Add($"part '{p.Id}'", $"hangs more than {MaxDepth} parts deep ({tooDeep.Count} part{(tooDeep.Count == 1 ? "" : "s")} in all past the limit)");
 
         var ordered = new List<RigPart>();
         var placed = new HashSet<string>(StringComparer.Ordinal);

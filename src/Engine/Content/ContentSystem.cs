@@ -118,8 +118,6 @@ public sealed class ContentSystem : IWorldSystem
             throw new ContentException($"Content '{key}' is refused: {refusal}.", key);
         if (!File.Exists(full))
             throw new ContentException($"Content '{key}' points at '{location.Path}', which is not in the content folder.", key);
-        if (!SafePath.IsInside(SafePath.RealPath(folder), SafePath.RealPath(full)))
-            throw new ContentException($"Content '{key}' is refused: '{location.Path}' links outside the content folder.", key);
         try
         {
             return loader!.Load(full);

@@ -3,7 +3,8 @@ namespace TinyChoices.Engine;
 /// <summary>
 /// Joins a folder with a relative name that may come from outside (a level file, a track id, a
 /// command line) and refuses every name that could leave the folder: absolute or rooted paths,
-/// drive letters, ".." segments, colons and control characters. Both '/' and '\' count as
+/// drive letters, ".." segments, colons and control characters, and links inside the folder that
+/// lead out of it. Both '/' and '\' count as
 /// separators on every platform, so a name behaves the same on every machine.
 /// </summary>
 public static class SafePath
@@ -110,7 +111,41 @@ public static class SafePath
         if (string.Equals(trimmed, root, PathComparison)) return "it names the folder itself";
         if (!trimmed.StartsWith(root + Path.DirectorySeparatorChar, PathComparison)) return "it leaves its folder";
 
+        if (LeavesThroughLink(root, segments)) return "it follows a link out of its folder";
         path = full;
         return null;
+    }
+
+    // A link inside the folder (to a file or a folder on the way) may point anywhere: follow each
+    // one the name passes and refuse the name when the link leads out. Only the name's own
+    // segments are looked at; the folder itself may sit behind links.
+    private static bool LeavesThroughLink(string root, string[] segments)
+    {
+        string? realRoot = null;
+        var current = root;
+        foreach (var segment in segments)
+        {
+            if (segment.Length == 0 || segment == ".") continue;
+            current = Path.Combine(current, segment);
+            try
+            {
+                FileSystemInfo info = new FileInfo(current);
+                if (!info.Exists)
+                {
+                    info = new DirectoryInfo(current);
+                    if (!info.Exists) return false; // nothing there yet: nothing to follow
+                }
+                if (info.LinkTarget is null) continue;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return false; // unreadable: opening it fails on its own
+            }
+            realRoot ??= RealPath(root);
+            var real = RealPath(current);
+            if (!IsInside(realRoot, real) || string.Equals(Path.TrimEndingDirectorySeparator(real), Path.TrimEndingDirectorySeparator(realRoot), PathComparison))
+                return true;
+        }
+        return false;
     }
 }

@@ -83,6 +83,6 @@ public class ContentCatalogTests : FolderFixture
         Host.RunFrame();
 
         Assert.Equal(ContentStatus.Failed, handle.Status);
-        Assert.Contains("links outside the content folder", handle.OperationException!.Message);
+        Assert.Contains("'link.txt' is refused: it follows a link out of its folder", handle.OperationException!.Message);
     }
 }

@@ -60,6 +60,27 @@ public sealed class SafePathTests : IDisposable
     }
 
     [Fact]
+    public void A_link_inside_the_folder_is_followed_and_refused_when_it_leads_out()
+    {
+        var root = Directory.CreateDirectory(data.File("content")).FullName;
+        var outside = Directory.CreateDirectory(data.File("elsewhere")).FullName;
+        File.WriteAllText(Path.Combine(outside, "secret.txt"), "not content");
+        Directory.CreateDirectory(Path.Combine(root, "art"));
+        File.WriteAllText(Path.Combine(root, "art", "tree.svg"), "<svg/>");
+        File.CreateSymbolicLink(Path.Combine(root, "art", "leak.svg"), Path.Combine(outside, "secret.txt"));
+        Directory.CreateSymbolicLink(Path.Combine(root, "levels"), outside);
+        File.CreateSymbolicLink(Path.Combine(root, "art", "alias.svg"), Path.Combine(root, "art", "tree.svg"));
+        Directory.CreateSymbolicLink(data.File("content-link"), root);
+
+        Assert.False(SafePath.TryCombine(root, "art/leak.svg", out _, out var fileReason));
+        Assert.Contains("follows a link out of its folder", fileReason);
+        Assert.False(SafePath.TryCombine(root, "levels/secret.txt", out _));
+        Assert.True(SafePath.TryCombine(root, "art/alias.svg", out _)); // a link that stays inside is fine
+        Assert.True(SafePath.TryCombine(data.File("content-link"), "art/tree.svg", out _)); // the folder itself may be a link
+        Assert.True(SafePath.TryCombine(root, "art/not-yet-there.svg", out _));
+    }
+
+    [Fact]
     public void A_null_name_is_an_argument_error_not_a_path()
     {
         Assert.Throws<ArgumentNullException>(() => SafePath.Combine(data.Path, null!));

@@ -57,6 +57,12 @@ public class LevelValidatorTests : LevelContentFixture
         ["unknown clip sound"] = (l => Clips(l)["prologue_0"]!["sounds"] = new JsonArray(new JsonArray(0.2, "story/nope")), "clips.prologue_0.sounds[0]", "unknown sound cue 'story/nope'", true),
         ["sound cue climbing out"] = (l => l["sounds"]!["right"] = "../../etc/passwd", "sounds.right", "sound cue", false),
         ["unknown sound field"] = (l => l["sounds"]!["victory"] = Cue, "sounds", "unknown field 'victory'", false),
+        ["parts hanging thousands deep"] = (l =>
+        {
+            var parts = l["parts"]!.AsArray();
+            for (var i = 0; i < 5000; i++)
+                parts.Add(new JsonObject { ["id"] = $"link{i}", ["parent"] = i == 0 ? "hero" : $"link{i - 1}", ["shape"] = "circle", ["r"] = 0.1 });
+        }, "", "hangs more than 32 parts deep", false),
         ["hero flag outside the hero story"] = (l => l["variants"] = new JsonObject { ["superHero"] = true }, "variants.superHero", "only hero story levels", true),
     };
 

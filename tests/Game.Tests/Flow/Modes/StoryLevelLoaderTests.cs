@@ -79,6 +79,27 @@ public class StoryLevelLoaderTests : LevelContentFixture
     }
 
     [Fact]
+    public void A_level_with_parts_thousands_deep_or_a_picture_linked_from_outside_is_refused()
+    {
+        var deep = ValidLevel();
+        var parts = deep["parts"]!.AsArray();
+        for (var i = 0; i < 5000; i++)
+            parts.Add(new JsonObject { ["id"] = $"link{i}", ["parent"] = i == 0 ? "hero" : $"link{i - 1}", ["shape"] = "circle", ["r"] = 0.1 });
+        var handle = LoadTemplate(deep);
+        Assert.Equal(ContentStatus.Failed, handle.Status);
+        Assert.Contains("hangs more than 32 parts deep", handle.OperationException!.Message);
+
+        var secret = Path.Combine(Root, "outside.svg");
+        File.WriteAllText(secret, "<svg xmlns='http://www.w3.org/2000/svg' width='10' height='10'/>");
+        File.CreateSymbolicLink(Path.Combine(ContentFolder, "art", "levels", "test", "leak.svg"), secret);
+        var linked = ValidLevel();
+        linked["parts"]![1]!["sprite"] = "art/levels/test/leak.svg";
+        handle = LoadTemplate(linked, "levels/story/level_08");
+        Assert.Equal(ContentStatus.Failed, handle.Status);
+        Assert.Contains("picture 'art/levels/test/leak.svg' is not in the content folder", handle.OperationException!.Message); // its real file is outside
+    }
+
+    [Fact]
     public void An_invalid_level_is_refused_and_the_failure_names_its_problems()
     {
         var level = ValidLevel();
