@@ -1,3 +1,4 @@
+using TinyChoices.Engine;
 using TinyChoices.Game.Foundation;
 
 namespace TinyChoices.Game.Data;

@@ -15,68 +15,56 @@ public abstract class LazySingleton<T> : Behaviour where T : LazySingleton<T>, n
 {
     internal const string DestroyedWarning = "[Singleton] Singleton was already destroyed by quiting game. Returning null";
 
-    private static T? instance;
-    private static bool singletonDestroyed;
-    private static World? runWorld;
+    private sealed class Registration
+    {
+        public T? instance;
+        public bool singletonDestroyed;
+    }
+
+    private static readonly PerRun<Registration> run = new();
 
     /// <summary>The registered component, created on first use; null once it was destroyed.</summary>
     public static T? Instance
     {
         get
         {
-            SyncWithRun();
-            if (singletonDestroyed)
+            var registration = run.Value;
+            if (registration.singletonDestroyed)
             {
                 Log.Warning(DestroyedWarning);
                 return null;
             }
-            if (instance is not null && instance.IsAlive) return instance;
+            if (registration.instance is not null && registration.instance.IsAlive) return registration.instance;
 
             var obj = new SceneObject(typeof(T).Name);
             RunLifetime.KeepForRun(obj);
             var component = obj.AddComponent<T>();
             // Awake registers it; it has not run yet when the object was made while a scene was
             // being built (the scene wakes afterwards), so register it here in that case.
-            if (instance is null && !singletonDestroyed && component.IsAlive) instance = component;
-            return instance;
+            if (registration.instance is null && !registration.singletonDestroyed && component.IsAlive) registration.instance = component;
+            return registration.instance;
         }
     }
 
     /// <summary>True once the registered instance has been destroyed in this run.</summary>
-    internal static bool IsDestroyed
-    {
-        get
-        {
-            SyncWithRun();
-            return singletonDestroyed;
-        }
-    }
+    internal static bool IsDestroyed => run.Value.singletonDestroyed;
 
     protected sealed override void Awake()
     {
-        SyncWithRun();
-        if (instance is null && !singletonDestroyed)
+        var registration = run.Value;
+        if (registration.instance is null && !registration.singletonDestroyed)
         {
-            instance = (T)this;
+            registration.instance = (T)this;
             return;
         }
-        if (!ReferenceEquals(instance, this)) DestroyImmediate(this);
+        if (!ReferenceEquals(registration.instance, this)) DestroyImmediate(this);
     }
 
     protected sealed override void OnDestroy()
     {
-        SyncWithRun();
-        if (!ReferenceEquals(instance, this)) return;
-        singletonDestroyed = true;
-        instance = null;
-    }
-
-    private static void SyncWithRun()
-    {
-        var world = World.Current;
-        if (ReferenceEquals(world, runWorld)) return;
-        runWorld = world;
-        instance = null;
-        singletonDestroyed = false;
+        var registration = run.Value;
+        if (!ReferenceEquals(registration.instance, this)) return;
+        registration.singletonDestroyed = true;
+        registration.instance = null;
     }
 }

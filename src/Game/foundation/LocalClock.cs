@@ -11,8 +11,8 @@ public sealed class LocalClock
     /// <summary>Gives the current local date and time.</summary>
     public Func<DateTime> Source { get; set; } = static () => DateTime.Now;
 
-    /// <summary>The running world's clock (the machine's outside a world).</summary>
-    public static LocalClock Current => World.IsRunning ? World.Current.Service<LocalClock>() : machine;
+    /// <summary>The running world's clock, a service of its world (the machine's outside a world).</summary>
+    public static LocalClock Current => World.IsRunning ? ThisRun.Service<LocalClock>() : machine;
 
     /// <summary>The current local date and time of the running world.</summary>
     public static DateTime Now => Current.Source();

@@ -9,16 +9,22 @@ namespace TinyChoices.Game.Foundation;
 /// order, holding its lock. A plain action is wrapped in a step routine on the dispatcher that runs
 /// it one frame after the drain that started it, outside the lock. The queue's lock is the only
 /// lock of the game.
+/// <para>The queue and the registered dispatcher belong to the run: work queued by a thread of one
+/// run (threads and tasks it starts carry it along) is drained by that run only, so work left behind
+/// by a run that has ended never starts in the next one.</para>
 /// </summary>
 public sealed class MainThreadDispatcher : Behaviour
 {
     internal const string MissingMessage =
         "The MainThreadDispatcher object is missing from the scene. Add the main-thread executor object (a MainThreadDispatcher component) to the first scene.";
 
-    // Each entry remembers the run (world) that queued it, so that work left behind by a run that
-    // has ended never starts in the next one.
-    private static readonly Queue<(World? run, Action start)> _executionQueue = new();
-    private static volatile MainThreadDispatcher? _instance;
+    private sealed class RunState
+    {
+        public readonly Queue<Action> executionQueue = new();
+        public volatile MainThreadDispatcher? instance;
+    }
+
+    private static readonly PerRun<RunState> run = new();
 
     /// <summary>Keep the registered dispatcher's object when scenes are unloaded.</summary>
     public bool dontDestroyOnLoad = true;
@@ -26,14 +32,14 @@ public sealed class MainThreadDispatcher : Behaviour
     /// <summary>True while a registered dispatcher is alive.</summary>
     public static bool Exists()
     {
-        var registered = _instance;
+        var registered = run.Value.instance;
         return registered is not null && registered.IsAlive;
     }
 
     /// <summary>The registered dispatcher; throws when the scene has none.</summary>
     public static MainThreadDispatcher Instance()
     {
-        var registered = _instance;
+        var registered = run.Value.instance;
         if (registered is null || !registered.IsAlive) throw new InvalidOperationException(MissingMessage);
         return registered;
     }
@@ -62,10 +68,10 @@ public sealed class MainThreadDispatcher : Behaviour
     /// <summary>Appends one entry of the drain (the start of a routine) under the lock.</summary>
     internal static void EnqueueEntry(Action start)
     {
-        var run = World.IsRunning ? World.Current : null;
-        lock (_executionQueue)
+        var queue = run.Value.executionQueue;
+        lock (queue)
         {
-            _executionQueue.Enqueue((run, start));
+            queue.Enqueue(start);
         }
     }
 
@@ -74,31 +80,27 @@ public sealed class MainThreadDispatcher : Behaviour
     {
         get
         {
-            lock (_executionQueue) return _executionQueue.Count;
+            var queue = run.Value.executionQueue;
+            lock (queue) return queue.Count;
         }
     }
 
     protected override void Awake()
     {
         if (Exists()) return; // a second dispatcher stays and drains the same queue
-        _instance = this;
+        run.Value.instance = this;
         if (dontDestroyOnLoad) DontDestroyOnLoad(SceneObject);
     }
 
     protected override void Update()
     {
-        var run = World.Current;
+        var queue = run.Value.executionQueue;
         // The lock is held while the actions run: an action that queues more work re-enters it on
         // this thread and its entry runs in this same drain. A failing action leaves the frame
         // handler (the frame loop reports it); the entries behind it run next frame.
-        lock (_executionQueue)
+        lock (queue)
         {
-            while (_executionQueue.Count > 0)
-            {
-                var (queuedBy, start) = _executionQueue.Dequeue();
-                if (queuedBy is not null && !ReferenceEquals(queuedBy, run)) continue;
-                start();
-            }
+            while (queue.Count > 0) queue.Dequeue()();
         }
     }
 
@@ -106,6 +108,7 @@ public sealed class MainThreadDispatcher : Behaviour
     {
         // Only the registered dispatcher un-registers: a destroyed duplicate must not leave the
         // live one unreachable.
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        var state = run.Value;
+        if (ReferenceEquals(state.instance, this)) state.instance = null;
     }
 }

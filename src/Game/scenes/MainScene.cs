@@ -19,8 +19,8 @@ public static class MainScene
 
     public static void Build(Scene scene)
     {
-        World.Current.Scenes.Register(IdleScene.Name, IdleScene.Build);
-        World.Current.Scenes.Register(BattleScene.Name, BattleScene.Build);
+        scene.World.Scenes.Register(IdleScene.Name, IdleScene.Build);
+        scene.World.Scenes.Register(BattleScene.Name, BattleScene.Build);
 
         // The shell first: it installs the panel hooks every screen below relies on.
         Manager<UIManager>();

@@ -59,7 +59,7 @@ public sealed class GameCoreManagerTests : FlowFixture
     {
         RunStartUp();
         RunToHome();
-        var touch = World.Current.Scenes.First!.Find("Canvas")!.AddComponent<TouchPanelEventScript>();
+        var touch = World.Scenes.First!.Find("Canvas")!.AddComponent<TouchPanelEventScript>();
         GameStateManager.Init(null);
         touch.OnPointerDown(new Engine.PointerEventData());
         Assert.Equal(GameState.Init, GameStateManager.CurrentState);
