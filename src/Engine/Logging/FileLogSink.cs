@@ -84,6 +84,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public void Dispose()
     {
         Log.RemoveSink(this);
+        Log.RemoveFlowSink(this);
         lock (gate)
         {
             disposed = true;
