@@ -17,7 +17,7 @@ public sealed class GameCoreManagerTests : FlowFixture
     {
         Host.Dispose();
         now += later;
-        using var next = new HeadlessHost();
+        using var next = new HeadlessHost(DataFolder);
         LocalClock.Current.Source = () => now;
         next.Boot(FirstSceneName, scene => BuildScene(scene, null, null, Build));
         RegisterTemplates();

@@ -66,8 +66,6 @@ public abstract class WidgetFixture : GameFixture
         UISlider.QualityLevel = () => 0;
         CultureInfo.CurrentCulture = culture;
         base.Dispose();
-        Storage.SetDataFolder(null);
-        Prefs.Reload();
         try { Directory.Delete(dataFolder, recursive: true); }
         catch (IOException) { }
         GC.SuppressFinalize(this);
