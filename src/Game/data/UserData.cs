@@ -19,7 +19,7 @@ public class UserData : UserAnalysic
     public static readonly string DefaultLastTimeUpdate = new DateTime(1999, 1, 1).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The clock of <see cref="limitedDateTime"/>'s repair (local now); tests replace it.</summary>
-    internal static Func<DateTime> Now { get; set; } = () => DateTime.Now;
+    internal static Func<DateTime> Now { get; set; } = () => LocalClock.Now;
 
     /// <summary>Main-story progress: index of the next level.</summary>
     public int level;

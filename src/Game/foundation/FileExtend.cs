@@ -34,7 +34,7 @@ public sealed partial class FileExtend : Behaviour
             var existed = File.Exists(path);
             AtomicFile.Write(path, stream => codec(stream, graph));
             Log.Info(existed
-                ? "[SaveData] Done: " + fileName + " " + DateTime.Now + "\n" + path
+                ? "[SaveData] Done: " + fileName + " " + LocalClock.Now + "\n" + path
                 : "[SaveData] Done: " + fileName + "\n" + path);
         }
         catch (Exception e)

@@ -9,7 +9,9 @@ namespace TinyChoices.Game.Foundation;
 public sealed class LocalClock
 {
     /// <summary>Gives the current local date and time.</summary>
+#pragma warning disable RS0030 // the one place the game reads the machine's clock: everything else asks this one
     public Func<DateTime> Source { get; set; } = static () => DateTime.Now;
+#pragma warning restore RS0030
 
     /// <summary>The running world's clock, a service of its world (the machine's outside a world).</summary>
     public static LocalClock Current => World.IsRunning ? ThisRun.Service<LocalClock>() : machine;
