@@ -1,2 +1,3 @@
-// One engine runs at a time (World.Current), so test classes run one after another.
+// The game's static hooks and singletons are still shared by every run in the process, so test
+// classes run one after another.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

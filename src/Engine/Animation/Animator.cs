@@ -134,11 +134,11 @@ public sealed class Animator : Behaviour, IFrameTicked
 
     protected internal override void OnEnable()
     {
-        World.Current.Service<FrameTicker<Animator>>().Add(this);
+        World.Service<FrameTicker<Animator>>().Add(this);
         Bind();
     }
 
-    protected internal override void OnDisable() => World.Current.Service<FrameTicker<Animator>>().Remove(this);
+    protected internal override void OnDisable() => World.Service<FrameTicker<Animator>>().Remove(this);
 
     void IFrameTicked.Tick(float deltaTime, float unscaledDeltaTime) => Advance(useUnscaledTime ? unscaledDeltaTime : deltaTime);
 

@@ -167,9 +167,9 @@ public sealed class ClipPlayer : Behaviour, IFrameTicked
 
     // ---- frame ---------------------------------------------------------------------------------
 
-    protected internal override void OnEnable() => World.Current.Service<FrameTicker<ClipPlayer>>().Add(this);
+    protected internal override void OnEnable() => World.Service<FrameTicker<ClipPlayer>>().Add(this);
 
-    protected internal override void OnDisable() => World.Current.Service<FrameTicker<ClipPlayer>>().Remove(this);
+    protected internal override void OnDisable() => World.Service<FrameTicker<ClipPlayer>>().Remove(this);
 
     void IFrameTicked.Tick(float deltaTime, float unscaledDeltaTime) => Advance(deltaTime);
 

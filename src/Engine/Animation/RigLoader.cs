@@ -1,9 +1,9 @@
 namespace TinyChoices.Engine;
 
-/// <summary>Loads rig files from the content folder (by default the "content" folder beside the game).</summary>
+/// <summary>Loads rig files from a content folder (by default the calling run's, see <see cref="Storage.ContentFolder"/>).</summary>
 public static class RigLoader
 {
-    public static string DefaultContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+    public static string DefaultContentRoot => Storage.ContentFolder;
 
     /// <summary>Reads "rigs/example-character.json" (a content-relative path) and checks it with its pictures.</summary>
     public static RigDefinition Load(string contentPath, string? contentRoot = null)

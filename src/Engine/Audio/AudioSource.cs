@@ -172,7 +172,8 @@ public sealed class AudioSource : Behaviour
 
     // ---- engine side -------------------------------------------------------------------------------
 
-    private static AudioSystem Audio => World.Current.Service<AudioSystem>();
+    // A source made by a tool with no engine running plays in the run that later calls it.
+    private AudioSystem Audio => (HomeWorld ?? ThisRun.World).Service<AudioSystem>();
 
     internal void OnVoiceEnded(AudioVoice voice, bool reachedEnd)
     {

@@ -5,7 +5,7 @@ namespace TinyChoices.Engine;
 /// <summary>
 /// The world's sound: every playing voice of every <see cref="AudioSource"/>, the listener volume
 /// and pause, and the backend that makes them heard. Get it with
-/// <c>World.Current.Service&lt;AudioSystem&gt;()</c>; it starts with a <see cref="SilentAudioBackend"/>,
+/// <c>world.Service&lt;AudioSystem&gt;()</c>; it starts with a <see cref="SilentAudioBackend"/>,
 /// and a host with a sound device sets <see cref="Backend"/> (or installs its own system with
 /// <c>SetService</c> before any sound plays).
 /// <para>Sound plays on real time: voices advance at the start of each frame by the host's real

@@ -12,7 +12,7 @@ namespace TinyChoices.Engine;
 /// </summary>
 public static class Content
 {
-    private static ContentSystem System => World.Current.Service<ContentSystem>();
+    private static ContentSystem System => ThisRun.Service<ContentSystem>();
 
     public static ContentCatalog Catalog => System.Catalog;
 

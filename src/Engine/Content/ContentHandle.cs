@@ -104,7 +104,7 @@ public sealed class ContentHandle<T> : IAsyncOperation
     /// this handle's content until it is released.
     /// </summary>
     public ContentHandle<TOut> ContinueWith<TOut>(Func<ContentHandle<T>, TOut> next) =>
-        World.Current.Service<ContentSystem>().Chain(lease.Operation, next);
+        (Operation.System ?? ThisRun.Service<ContentSystem>()).Chain(lease.Operation, next);
 
     public override string ToString() => $"{DebugName} ({Status})";
 

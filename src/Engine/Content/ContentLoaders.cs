@@ -1,9 +1,10 @@
 namespace TinyChoices.Engine;
 
 /// <summary>
-/// The loaders of a world: text, bytes and text assets built in, JSON files read into any data
-/// type through <see cref="JsonMapper"/>, and whatever the game and the backend add (level
-/// templates, audio clips, textures) with <see cref="Content.RegisterLoader{T}"/>.
+/// The loaders of a world: text, bytes, text assets, sounds (WAV, Ogg Vorbis) as audio clips and
+/// raster pictures as textures built in, JSON files read into any data type through
+/// <see cref="JsonMapper"/>, and whatever the game and the backend add (level templates) with
+/// <see cref="Content.RegisterLoader{T}"/>.
 /// <para>Which loader reads a file for a requested type: the catalogue's loader kind when it yields
 /// that type; else the latest loader registered for exactly that type (then for a derived one)
 /// that accepts the extension; else, for a ".json" file, the JSON mapper. An untyped request
@@ -22,6 +23,8 @@ internal sealed class ContentLoaders
         Register("bytes", typeof(byte[]), [], File.ReadAllBytes);
         Register("text", typeof(string), [], static path => TextAsset.Decode(File.ReadAllBytes(path)));
         Register("textasset", typeof(TextAsset), [], static path => new TextAsset(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path)));
+        Register("audioclip", typeof(AudioClip), [".wav", ".ogg"], static path => AudioClip.FromFile(path));
+        Register("texture", typeof(Texture), [".png", ".jpg", ".jpeg", ".gif", ".bmp"], static path => Texture.FromFile(path));
     }
 
     public void Register(string kind, Type outputType, IEnumerable<string> extensions, Func<string, object?> load)

@@ -23,8 +23,11 @@ internal sealed class ContentOperation
         Name = name;
         this.step = step;
         this.onDrop = onDrop;
-        CreatedFrame = World.IsRunning ? World.Current.Clock.FrameCount : 0;
+        CreatedFrame = system?.FrameCount ?? 0;
     }
+
+    /// <summary>The content system that made it, when one did.</summary>
+    internal ContentSystem? System => system;
 
     public string Name { get; }
     public ContentStatus Status { get; private set; }

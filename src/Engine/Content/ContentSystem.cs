@@ -14,12 +14,22 @@ public sealed class ContentSystem : IWorldSystem
     private readonly List<ContentOperation> pending = [];
     private readonly Dictionary<(string id, object loader), ContentOperation> shared = [];
     private ContentCatalog? catalog;
+    private World? world;
 
     internal ContentLoaders Loaders { get; } = new();
 
-    private static string ContentFolder => FileRoots.Current.ContentFolder;
+    private World Run => world ?? throw new InvalidOperationException("The content system is not installed in a world.");
 
-    public void Install(World world) => world.AddSystem(FramePhase.Tasks, Pump);
+    private string ContentFolder => Run.Service<FileRoots>().ContentFolder;
+
+    /// <summary>The frame the world is on: an operation made in it advances from the next one.</summary>
+    internal int FrameCount => world?.Clock.FrameCount ?? 0;
+
+    public void Install(World world)
+    {
+        this.world = world;
+        world.AddSystem(FramePhase.Tasks, Pump);
+    }
 
     /// <summary>The catalogue: "catalog.json" of the content folder (read on first use) plus what code added.</summary>
     public ContentCatalog Catalog => catalog ??= ReadCatalog(null);
@@ -99,7 +109,7 @@ public sealed class ContentSystem : IWorldSystem
         return new ContentLease(op);
     }
 
-    private static object? Produce(ContentLocation location, ContentLoader? loader, Type wanted)
+    private object? Produce(ContentLocation location, ContentLoader? loader, Type wanted)
     {
         var key = location.PrimaryKey;
         if (location.Factory is { } build)
@@ -411,7 +421,7 @@ public sealed class ContentSystem : IWorldSystem
         return Directory.Exists(current) ? current : null;
     }
 
-    private static bool IsSafe(string file) =>
+    private bool IsSafe(string file) =>
         SafePath.IsInside(SafePath.RealPath(ContentFolder), SafePath.RealPath(file));
 
     // ---- the pump ------------------------------------------------------------------------------
@@ -442,7 +452,7 @@ public sealed class ContentSystem : IWorldSystem
     private void Pump()
     {
         if (pending.Count == 0) return;
-        var frame = World.Current.Clock.FrameCount;
+        var frame = FrameCount;
         foreach (var op in pending.ToArray())
         {
             if (op.CreatedFrame >= frame) continue;

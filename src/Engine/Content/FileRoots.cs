@@ -25,6 +25,6 @@ public sealed class FileRoots
     /// <summary>Full path of the persistent data folder.</summary>
     public string DataFolder { get; }
 
-    /// <summary>The running world's roots, or the defaults when no world runs (tools).</summary>
-    internal static FileRoots Current => World.IsRunning ? World.Current.Service<FileRoots>() : new FileRoots();
+    /// <summary>The calling run's roots, or the defaults when no world runs (tools).</summary>
+    public static FileRoots Current => ThisRun.WorldOrNull?.Service<FileRoots>() ?? new FileRoots();
 }

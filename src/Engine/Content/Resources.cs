@@ -9,7 +9,7 @@ namespace TinyChoices.Engine;
 /// </summary>
 public static class Resources
 {
-    private static ContentSystem System => World.Current.Service<ContentSystem>();
+    private static ContentSystem System => ThisRun.Service<ContentSystem>();
 
     public static T? Load<T>(string name) where T : class
     {

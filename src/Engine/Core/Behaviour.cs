@@ -67,13 +67,12 @@ public abstract class Behaviour : Component
     public Routine StartRoutine(IEnumerator routine, string? name = null)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var world = World.Current;
         if (!IsAlive || !SceneObject.ActiveInHierarchy)
         {
             Log.Warning($"Routine '{name ?? Routine.NameOf(routine)}' could not start: '{Name}' is inactive.", this);
             return Routine.Finished(this, name ?? Routine.NameOf(routine));
         }
-        return world.Routines.Start(this, routine, name);
+        return World.Routines.Start(this, routine, name);
     }
 
     public void StopRoutine(Routine? routine)
@@ -82,15 +81,16 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>Stops every routine of this behaviour started under that name.</summary>
-    public void StopRoutine(string name) => World.Current.Routines.StopByName(this, name);
+    public void StopRoutine(string name) => SceneObject.WorldOrNull?.Routines.StopByName(this, name);
 
-    public void StopAllRoutines() => World.Current.Routines.StopAll(this);
+    public void StopAllRoutines() => SceneObject.WorldOrNull?.Routines.StopAll(this);
 
     // ---- engine side -----------------------------------------------------------------------
 
     internal void Activate()
     {
-        var world = World.Current;
+        // Only an object active in a loaded scene wakes, so its scene's world is at hand.
+        var world = World;
         if (!awoken)
         {
             awoken = true;
@@ -106,7 +106,9 @@ public abstract class Behaviour : Component
 
     internal void Deactivate()
     {
-        var world = World.Current;
+        // A behaviour that never woke has no routines and no place in a world's lists.
+        if (!awoken) return;
+        var world = World;
         // Routines die with their object's activation, not with the behaviour's enabled flag.
         if (!SceneObject.ActiveInHierarchy) world.Routines.StopAll(this);
         if (!enabledInWorld) return;
@@ -117,16 +119,21 @@ public abstract class Behaviour : Component
 
     internal override void BeforeDestroy()
     {
-        var world = World.Current;
-        world.Routines.StopAll(this);
+        var world = SceneObject.WorldOrNull;
+        if (!awoken)
+        {
+            destroyCts?.Cancel();
+            return;
+        }
+        world?.Routines.StopAll(this);
         if (enabledInWorld)
         {
             enabledInWorld = false;
-            world.OnBehaviourDisabled(this);
+            world?.OnBehaviourDisabled(this);
             Invoke(static b => b.OnDisable(), "OnDisable");
         }
-        if (awoken) Invoke(static b => b.OnDestroy(), "OnDestroy");
-        world.Unregister(this);
+        Invoke(static b => b.OnDestroy(), "OnDestroy");
+        world?.Unregister(this);
         destroyCts?.Cancel();
     }
 

@@ -41,7 +41,12 @@ internal static class Cloner
         var activeFlag = copy.ActiveSelf;
         copy.SetActive(false);
         if (parent is not null) copy.SetParent(parent, worldPositionStays);
-        else copy.MoveToScene(World.Current.Scenes.SceneForNewObjects ?? throw new InvalidOperationException("No scene is loaded."));
+        else
+        {
+            // A copy of a scene object joins that object's world; a template's copy joins the calling run's.
+            var world = original.Scene?.World ?? ThisRun.World;
+            copy.MoveToScene(world.Scenes.SceneForNewObjects ?? throw new InvalidOperationException("No scene is loaded."));
+        }
         if (position is { } p) copy.Transform.Position = p;
         if (rotationZ is { } r) copy.Transform.RotationZ = r;
         copy.SetActive(activeFlag);

@@ -10,6 +10,11 @@ public abstract class Component : EngineObject
     public RectTransform? RectTransform => SceneObject.Transform as RectTransform;
     public string Name => owner?.Name ?? GetType().Name;
 
+    /// <summary>The world of the object this component is attached to.</summary>
+    public World World => SceneObject.World;
+
+    internal override World? HomeWorld => owner?.WorldOrNull;
+
     public override string DisplayName => $"{Name} ({GetType().Name})";
 
     internal void Attach(SceneObject obj) => owner = obj;

@@ -18,6 +18,9 @@ public abstract class EngineObject
 
     internal bool DestroyRequested { get; set; }
 
+    /// <summary>The world the object belongs to, when it has one (a template made with no engine running has none).</summary>
+    internal abstract World? HomeWorld { get; }
+
     public abstract string DisplayName { get; }
 
     public override string ToString() => DisplayName;
@@ -43,7 +46,7 @@ public abstract class EngineObject
     public static void Destroy(EngineObject? target, float delaySeconds = 0f)
     {
         if (target is null || !target.IsAlive) return;
-        World.Current.RequestDestroy(target, delaySeconds);
+        (target.HomeWorld ?? ThisRun.World).RequestDestroy(target, delaySeconds);
     }
 
     /// <summary>Destroys at once: hooks run now and the object is dead when this returns.</summary>
@@ -73,6 +76,6 @@ public abstract class EngineObject
     {
         var obj = target as SceneObject ?? (target as Component)?.SceneObject;
         if (obj is null) return;
-        obj.Root.MoveToScene(World.Current.Scenes.Persistent);
+        obj.Root.MoveToScene(obj.World.Scenes.Persistent);
     }
 }

@@ -125,11 +125,12 @@ public class RectTransform : Transform
         get
         {
             var corners = GetWorldCorners();
+            var screen = Screen;
             var min = new Vector2(float.MaxValue);
             var max = new Vector2(float.MinValue);
             foreach (var c in corners)
             {
-                var s = CanvasScreen.WorldToScreen(c);
+                var s = CanvasScreen.WorldToScreen(screen, c);
                 min = Vector2.Min(min, s);
                 max = Vector2.Max(max, s);
             }
@@ -142,13 +143,15 @@ public class RectTransform : Transform
     {
         local = default;
         if (!Matrix3x2.Invert(LocalToWorld, out var inverse)) return false;
-        var world = CanvasScreen.ScreenToWorld(screenPoint);
+        var world = CanvasScreen.ScreenToWorld(Screen, screenPoint);
         local = Vector2.Transform(new Vector2(world.X, world.Y), inverse);
         return true;
     }
 
     /// <summary>Maps a point of this rectangle's local space to a screen point (top-left origin, y down).</summary>
-    public Vector2 LocalToScreenPoint(Vector2 local) => CanvasScreen.WorldToScreen(TransformPoint(new Vector3(local, 0)));
+    public Vector2 LocalToScreenPoint(Vector2 local) => CanvasScreen.WorldToScreen(Screen, TransformPoint(new Vector3(local, 0)));
+
+    private CanvasScreen? Screen => CanvasScreen.Of(HomeWorld);
 
     public bool ContainsScreenPoint(Vector2 screenPoint) =>
         ScreenPointToLocal(screenPoint, out var local) && Rect.Contains(local);

@@ -13,13 +13,17 @@ public sealed class SceneObject : EngineObject
     private SceneObject? parent;
     private Scene? scene;
     private bool activeSelf = true;
+    private readonly World? home;
 
-    /// <summary>Creates an active root object in the scene being built, or else the active scene.</summary>
+    /// <summary>Creates an active root object in the scene being built, or else the active scene, of the calling run.</summary>
     public SceneObject(string name = "SceneObject", bool rect = false)
-        : this(name, World.Current.Scenes.SceneForNewObjects, rect) { }
+        : this(name, ThisRun.World.Scenes.SceneForNewObjects, rect) { }
 
     private SceneObject(string name, Scene? scene, bool rect)
     {
+        // A template made with no engine running (a builder called by a tool) has no world until
+        // it is copied into one.
+        home = scene?.World ?? ThisRun.WorldOrNull;
         Name = name;
         var transform = rect ? new RectTransform() : new Transform();
         transform.Attach(this);
@@ -53,6 +57,13 @@ public sealed class SceneObject : EngineObject
 
     public Scene? Scene => parent is null ? scene : Root.scene;
     public bool IsTemplate => Scene is null;
+
+    /// <summary>The world this object lives in: its scene's, or for a template the one it was made in.</summary>
+    public World World => WorldOrNull ?? throw new InvalidOperationException($"'{Name}' was made with no engine running and belongs to no world.");
+
+    internal World? WorldOrNull => Scene?.World ?? home;
+
+    internal override World? HomeWorld => WorldOrNull;
 
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy => activeSelf && (parent is null ? scene is not null && scene.IsLoaded : parent.ActiveInHierarchy);
@@ -171,7 +182,7 @@ public sealed class SceneObject : EngineObject
     public static SceneObject? FindInScenes(string nameOrPath)
     {
         var parts = nameOrPath.Split('/', 2);
-        foreach (var scene in World.Current.Scenes.Loaded)
+        foreach (var scene in ThisRun.World.Scenes.Loaded)
             foreach (var root in scene.Roots)
             {
                 if (parts.Length == 2)

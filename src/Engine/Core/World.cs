@@ -1,10 +1,13 @@
+using System.Collections.Concurrent;
 using TinyChoices.Engine.Logging;
 
 namespace TinyChoices.Engine;
 
 /// <summary>
 /// The running engine: objects, scenes, clock, routines, tasks and tweens, and the frame loop that
-/// drives them. One world runs at a time (<see cref="Current"/>); a host creates it and steps it.
+/// drives them. A host creates it and steps it. The current world (<see cref="Current"/>) belongs to
+/// the run's flow of control: the thread that made or stepped it and the work that flow starts
+/// (tasks, threads, timers) see it, so two runs side by side (two tests on two threads) never meet.
 /// <para>Frame order: (1) input and pointer events; (2) pending Start calls; (3) Update;
 /// (4) routines whose wait is over; (5) tweens; (6) frame-task continuations and work posted to
 /// the main thread; (7) LateUpdate; (8) drawing; (9) end-of-frame routines and tasks;
@@ -12,7 +15,9 @@ namespace TinyChoices.Engine;
 /// </summary>
 public sealed class World
 {
-    private static World? current;
+    // Per async flow, not per process: a constructor or a Step sets it for its caller's flow, and
+    // worker tasks started from there inherit it.
+    private static readonly AsyncLocal<World?> current = new();
 
     private readonly List<Behaviour> all = [];          // creation (first-awake) order
     private readonly List<Behaviour?> updaters = [];
@@ -20,23 +25,29 @@ public sealed class World
     private readonly List<Behaviour> pendingStart = [];
     private readonly List<(EngineObject target, double at)> pendingDestroy = [];
     private readonly Dictionary<FramePhase, List<Action>> systems = [];
-    private readonly Dictionary<Type, object> services = [];
+    // Read from worker threads too (a download asks for the run's data folder), so lookups are
+    // lock-free and a service is made, and installed, once under the lock.
+    private readonly ConcurrentDictionary<Type, object> services = new();
+    private readonly object servicesGate = new();
     private int holes;
 
     public World()
     {
         Clock = new GameClock();
-        Scenes = new SceneManager();
+        Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(Clock);
         Tasks = new FrameTaskScheduler(Clock);
         Tweens = new TweenRunner();
         MainContext = new MainThreadContext(Thread.CurrentThread);
-        current = this;
-        TaskScheduler.UnobservedTaskException += OnUnobservedTaskException;
+        current.Value = this;
+        UnobservedTasks.Watch();
     }
 
-    public static World Current => current ?? throw new InvalidOperationException("No engine is running: create a host first.");
-    public static bool IsRunning => current is not null;
+    /// <summary>The world of the calling flow's run (the last one made or stepped in it).</summary>
+    public static World Current => current.Value ?? throw new InvalidOperationException("No engine is running: create a host first.");
+
+    /// <summary>True when the calling flow belongs to a run.</summary>
+    public static bool IsRunning => current.Value is not null;
 
     public GameClock Clock { get; }
     public SceneManager Scenes { get; }
@@ -56,17 +67,24 @@ public sealed class World
     public T Service<T>() where T : class, new()
     {
         if (services.TryGetValue(typeof(T), out var existing)) return (T)existing;
-        var created = new T();
-        services[typeof(T)] = created;
-        if (created is IWorldSystem system) system.Install(this);
-        return created;
+        lock (servicesGate)
+        {
+            if (services.TryGetValue(typeof(T), out existing)) return (T)existing;
+            var created = new T();
+            services[typeof(T)] = created;
+            if (created is IWorldSystem system) system.Install(this);
+            return created;
+        }
     }
 
     /// <summary>Replaces (or first sets) a subsystem, for hosts and tests that bring their own.</summary>
     public void SetService<T>(T instance) where T : class
     {
-        services[typeof(T)] = instance;
-        if (instance is IWorldSystem system) system.Install(this);
+        lock (servicesGate)
+        {
+            services[typeof(T)] = instance;
+            if (instance is IWorldSystem system) system.Install(this);
+        }
     }
 
     public bool HasService<T>() where T : class => services.ContainsKey(typeof(T));
@@ -87,7 +105,7 @@ public sealed class World
     public void Step(double realDelta)
     {
         if (IsShutDown) throw new InvalidOperationException("The engine has shut down.");
-        current = this;
+        current.Value = this;
         var previousContext = SynchronizationContext.Current;
         MainContext.MainThread = Thread.CurrentThread;
         SynchronizationContext.SetSynchronizationContext(MainContext);
@@ -138,13 +156,13 @@ public sealed class World
     /// <summary>The application went to the background (or came back): OnApplicationPause reaches every behaviour.</summary>
     public void ApplicationPause(bool paused)
     {
-        Application.IsPaused = paused;
+        Application.SetPaused(this, paused);
         Broadcast(b => b.OnApplicationPause(paused), "OnApplicationPause");
     }
 
     public void ApplicationFocus(bool focused)
     {
-        Application.IsFocused = focused;
+        Application.SetFocused(this, focused);
         Broadcast(b => b.OnApplicationFocus(focused), "OnApplicationFocus");
     }
 
@@ -155,7 +173,6 @@ public sealed class World
         Broadcast(static b => b.OnApplicationQuit(), "OnApplicationQuit");
         Scenes.UnloadEverything();
         IsShutDown = true;
-        TaskScheduler.UnobservedTaskException -= OnUnobservedTaskException;
     }
 
     private void Broadcast(Action<Behaviour> hook, string name)
@@ -262,11 +279,5 @@ public sealed class World
             return true;
         });
         foreach (var target in due) target.DestroyNow();
-    }
-
-    private static void OnUnobservedTaskException(object? sender, UnobservedTaskExceptionEventArgs e)
-    {
-        foreach (var ex in e.Exception.InnerExceptions) Log.Exception(ex);
-        e.SetObserved();
     }
 }

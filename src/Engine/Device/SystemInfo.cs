@@ -17,7 +17,7 @@ public static class SystemInfo
     private static readonly Lazy<int> machineMemory = new(ReadMachineMemory);
     private static readonly DeviceState fallback = new();
 
-    private static DeviceState State => World.IsRunning ? World.Current.Service<DeviceState>() : fallback;
+    private static DeviceState State => ThisRun.WorldOrNull?.Service<DeviceState>() ?? fallback;
 
     /// <summary>Megabytes of main memory: the simulated value, else the machine's.</summary>
     public static int SystemMemorySize => State.SystemMemory ?? machineMemory.Value;

@@ -10,9 +10,14 @@ public sealed class HeadlessHost : IHost, IDisposable
 
     private readonly SynchronizationContext? outerContext = SynchronizationContext.Current;
 
-    public HeadlessHost()
+    /// <param name="dataFolder">
+    /// The run's persistent data folder (a test's temporary one); by default the process's
+    /// <see cref="Storage.DataFolder"/>. Preferences are read from it on first use.
+    /// </param>
+    public HeadlessHost(string? dataFolder = null)
     {
         World = new World();
+        if (dataFolder is not null) Storage.UseDataFolder(World, dataFolder);
         Application.Attach(this);
         // The thread that owns the host is the game's main thread, between frames too: work
         // awaited there (a test calling game code directly) comes back through the frame loop.

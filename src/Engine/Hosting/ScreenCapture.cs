@@ -13,7 +13,7 @@ public sealed class ScreenCapture
     /// <summary>Set by a host that can read its window back; null when headless.</summary>
     public Func<string, bool>? Saver { get; set; }
 
-    public static ScreenCapture Current => World.Current.Service<ScreenCapture>();
+    public static ScreenCapture Current => ThisRun.Service<ScreenCapture>();
 
     /// <summary>Asks for a screenshot of this frame; <paramref name="done"/> hears whether the file was written.</summary>
     public static void CaptureScreenshot(string path, Action<bool>? done = null) => Current.Request(path, done);

@@ -13,25 +13,25 @@ namespace TinyChoices.Engine;
 /// another object than the press (a button in a scroll view), the press is cancelled and no click
 /// follows.</para>
 /// </summary>
-public sealed class EventSystem
+public sealed class EventSystem : IWorldSystem
 {
     private readonly PointerEventData pointer = new();
+    private World? world;
     private readonly List<SceneObject> hovered = [];
     private SceneObject? lastClickTarget;
     private bool pressActive;
 
-    public static EventSystem Current => World.Current.Service<EventSystem>();
+    /// <summary>The calling run's event system.</summary>
+    public static EventSystem Current => ThisRun.Service<EventSystem>();
 
     /// <summary>Switches pointer events off (input is still polled).</summary>
     public bool Enabled { get; set; } = true;
 
-    private static readonly CameraColliderPicker cameraPicker = new();
-
     /// <summary>Finds world objects under the pointer (by default through the main camera into the colliders); null: UI only.</summary>
-    public IWorldPointerPicker? WorldPicker { get; set; } = cameraPicker;
+    public IWorldPointerPicker? WorldPicker { get; set; }
 
     /// <summary>Screen to world conversion through the main camera, for dragging world objects.</summary>
-    public IScreenToWorld? WorldConverter { get; set; } = cameraPicker;
+    public IScreenToWorld? WorldConverter { get; set; }
 
     /// <summary>How far (screen points) a press must move before it becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -45,11 +45,21 @@ public sealed class EventSystem
     /// <summary>Whether the pointer was over a UI element at this frame's dispatch.</summary>
     public bool IsPointerOverUI => pointer.CurrentRaycast is { IsWorld: false };
 
+    public void Install(World w)
+    {
+        world = w;
+        var cameraPicker = new CameraColliderPicker(w);
+        WorldPicker = cameraPicker;
+        WorldConverter = cameraPicker;
+    }
+
+    private World Run => world ?? throw new InvalidOperationException("The event system is not installed in a world.");
+
     /// <summary>The raycast-target UI graphics under a screen point, topmost first.</summary>
     public List<RaycastResult> RaycastUI(Vector2 screenPoint)
     {
         var all = new List<RaycastResult>();
-        var canvases = World.Current.Service<RenderSystem>().Canvases
+        var canvases = Run.Service<RenderSystem>().Canvases
             .Select((c, index) => (canvas: c as Canvas, index))
             .Where(x => x.canvas is { IsVisible: true })
             .OrderByDescending(x => x.canvas!.SortOrder)
@@ -82,7 +92,7 @@ public sealed class EventSystem
         }
 
         // Layout first so that elements made or moved since the last frame are hit where they will be drawn.
-        World.Current.Service<CanvasUpdateSystem>().Run();
+        Run.Service<CanvasUpdateSystem>().Run();
 
         var hit = frame.PointerPresent ? Raycast(frame.PointerPosition) : null;
         pointer.CurrentRaycast = hit;
@@ -111,7 +121,7 @@ public sealed class EventSystem
         var pressed = PointerEvents.ExecuteHierarchy<IPointerDownHandler>(target, pointer, static (h, e) => h.OnPointerDown(e))
                       ?? PointerEvents.FindHandler<IPointerClickHandler>(target);
 
-        var now = World.Current.Clock.UnscaledTime;
+        var now = Run.Clock.UnscaledTime;
         if (pressed is not null && ReferenceEquals(pressed, lastClickTarget) && now - pointer.ClickTime < MultiClickSeconds) pointer.ClickCount++;
         else pointer.ClickCount = 1;
         pointer.ClickTime = (float)now;

@@ -9,7 +9,7 @@ namespace TinyChoices.Engine;
 /// </summary>
 public static class Input
 {
-    private static InputSystem System => World.Current.Service<InputSystem>();
+    private static InputSystem System => ThisRun.Service<InputSystem>();
     private static InputSnapshot Frame => System.Frame;
 
     public static Vector2 MousePosition => Frame.PointerPosition;
@@ -42,5 +42,5 @@ public static class Input
     }
 
     /// <summary>Whether the pointer is over a UI element that takes it.</summary>
-    public static bool IsPointerOverUI => World.Current.Service<EventSystem>().IsPointerOverUI;
+    public static bool IsPointerOverUI => ThisRun.Service<EventSystem>().IsPointerOverUI;
 }

@@ -34,8 +34,8 @@ public sealed class InputSystem : IWorldSystem
         catch (Exception e) { Log.Exception(e); }
         PointerDelta = Frame.PointerPosition - before;
 
-        var w = world ?? World.Current;
+        var w = world!; // the step is added by Install
         w.Service<EventSystem>().Process(this);
-        w.Service<GestureSystem>().Process(this, w.Service<EventSystem>());
+        w.Service<GestureSystem>().Process(this, w.Service<EventSystem>(), w.Clock.UnscaledTime);
     }
 }

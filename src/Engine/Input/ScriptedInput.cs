@@ -22,11 +22,11 @@ public sealed class ScriptedInput : IInputBackend
 
     public bool IsIdle => script.Count == 0;
 
-    /// <summary>Makes a scripted backend the input of the current world.</summary>
+    /// <summary>Makes a scripted backend the input of a world (by default the calling run's).</summary>
     public static ScriptedInput Attach(World? world = null)
     {
         var input = new ScriptedInput();
-        (world ?? World.Current).Service<InputSystem>().Backend = input;
+        (world ?? ThisRun.World).Service<InputSystem>().Backend = input;
         return input;
     }
 

@@ -78,6 +78,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public void Dispose()
     {
         Log.RemoveSink(this);
+        Log.RemoveFlowSink(this);
         lock (gate)
         {
             disposed = true;

@@ -21,11 +21,16 @@ public interface ILogSink
 /// <summary>
 /// The game's log: info, warning and error lines with an optional context object, sent to every
 /// registered sink. Safe to call from any thread.
+/// <para>Two kinds of sinks: those of the process (<see cref="AddSink"/>: the console, the file log)
+/// hear every line; those of a flow (<see cref="AddFlowSink"/>: a test's capture) hear only the lines
+/// logged by the flow that added them and by the work it starts afterwards (tasks, threads, frame
+/// loops stepped there), so two runs side by side never read each other's lines.</para>
 /// </summary>
 public static class Log
 {
     private static readonly object gate = new();
     private static ILogSink[] sinks = [new ConsoleLogSink()];
+    private static readonly AsyncLocal<ILogSink[]?> flowSinks = new();
 
     public static void AddSink(ILogSink sink)
     {
@@ -37,10 +42,25 @@ public static class Log
         lock (gate) sinks = sinks.Where(s => !ReferenceEquals(s, sink)).ToArray();
     }
 
-    /// <summary>Drops every sink, including the console (tests that want silence).</summary>
+    /// <summary>Drops every sink of the process, including the console (tools that want silence).</summary>
     public static void ClearSinks()
     {
         lock (gate) sinks = [];
+    }
+
+    /// <summary>Adds a sink that hears the lines of the calling flow and of the work it starts from now on.</summary>
+    public static void AddFlowSink(ILogSink sink)
+    {
+        ArgumentNullException.ThrowIfNull(sink);
+        flowSinks.Value = [.. flowSinks.Value ?? [], sink];
+    }
+
+    /// <summary>Takes a sink out of the calling flow (work started before keeps it: the sink itself stops listening).</summary>
+    public static void RemoveFlowSink(ILogSink sink)
+    {
+        var current = flowSinks.Value;
+        if (current is null || !current.Any(s => ReferenceEquals(s, sink))) return;
+        flowSinks.Value = current.Where(s => !ReferenceEquals(s, sink)).ToArray();
     }
 
     public static void Info(string message, object? context = null) => Write(LogLevel.Info, message, context, null);
@@ -52,7 +72,13 @@ public static class Log
     private static void Write(LogLevel level, string message, object? context, Exception? exception)
     {
         var entry = new LogEntry(level, message, context, DateTime.Now, exception);
-        foreach (var sink in sinks)
+        Send(sinks, entry);
+        if (flowSinks.Value is { } ofFlow) Send(ofFlow, entry);
+    }
+
+    private static void Send(ILogSink[] to, in LogEntry entry)
+    {
+        foreach (var sink in to)
         {
             try { sink.Write(entry); }
             catch { /* a broken sink must never take the game down */ }
@@ -72,12 +98,16 @@ public sealed class ConsoleLogSink : ILogSink
     }
 }
 
-/// <summary>Keeps every line in memory; tests assert on it.</summary>
+/// <summary>
+/// Keeps in memory every line its flow logs from its making to its disposal (the test that made
+/// it, the runs it steps and their worker tasks); tests assert on it.
+/// </summary>
 public sealed class CaptureLogSink : ILogSink, IDisposable
 {
     private readonly List<LogEntry> entries = [];
+    private volatile bool disposed;
 
-    public CaptureLogSink() => Log.AddSink(this);
+    public CaptureLogSink() => Log.AddFlowSink(this);
 
     public IReadOnlyList<LogEntry> Entries { get { lock (entries) return entries.ToArray(); } }
 
@@ -88,7 +118,15 @@ public sealed class CaptureLogSink : ILogSink, IDisposable
 
     public void Clear() { lock (entries) entries.Clear(); }
 
-    public void Write(in LogEntry entry) { lock (entries) entries.Add(entry); }
+    public void Write(in LogEntry entry)
+    {
+        if (disposed) return;
+        lock (entries) entries.Add(entry);
+    }
 
-    public void Dispose() => Log.RemoveSink(this);
+    public void Dispose()
+    {
+        disposed = true;
+        Log.RemoveFlowSink(this);
+    }
 }

@@ -7,17 +7,17 @@ namespace TinyChoices.Engine;
 /// so a test can seed it (<c>GameRandom.Seed(42)</c>) or hand it a scripted <see cref="Random"/>
 /// (<c>GameRandom.Use(...)</c>) and get the same run every time. Everything is drawn through
 /// <see cref="Random.Next(int, int)"/> and <see cref="Random.NextDouble"/>, so a subclass that
-/// overrides those two scripts every call.
+/// overrides those two scripts every call. Each run has its own source, so a seed set by one test
+/// never reaches a run beside it; code outside every run shares one of its own.
 /// </summary>
 public static class GameRandom
 {
     private const int ValueSteps = 1 << 24; // a float's mantissa: every step is exactly representable
 
-    private static readonly object gate = new();
-    private static Random source = new();
+    private static readonly RunSource outsideRuns = new();
 
-    /// <summary>The source in use.</summary>
-    public static Random Source { get { lock (gate) return source; } }
+    /// <summary>The calling run's source in use.</summary>
+    public static Random Source { get { var run = Run; lock (run) return run.Random; } }
 
     /// <summary>Replaces the source with a fresh one seeded with <paramref name="seed"/>.</summary>
     public static void Seed(int seed) => Use(new Random(seed));
@@ -26,7 +26,8 @@ public static class GameRandom
     public static void Use(Random random)
     {
         ArgumentNullException.ThrowIfNull(random);
-        lock (gate) source = random;
+        var run = Run;
+        lock (run) run.Random = random;
     }
 
     /// <summary>Goes back to an unseeded source.</summary>
@@ -36,7 +37,8 @@ public static class GameRandom
     public static int Range(int min, int max)
     {
         if (max <= min) return min;
-        lock (gate) return source.Next(min, max);
+        var run = Run;
+        lock (run) return run.Random.Next(min, max);
     }
 
     /// <summary>A number from <paramref name="min"/> to <paramref name="max"/>, both included (either order).</summary>
@@ -53,7 +55,8 @@ public static class GameRandom
     {
         get
         {
-            lock (gate) return source.Next(0, ValueSteps + 1) / (float)ValueSteps;
+            var run = Run;
+            lock (run) return run.Random.Next(0, ValueSteps + 1) / (float)ValueSteps;
         }
     }
 
@@ -62,7 +65,8 @@ public static class GameRandom
     {
         if (probability <= 0f) return false;
         if (probability >= 1f) return true;
-        lock (gate) return source.NextDouble() < probability;
+        var run = Run;
+        lock (run) return run.Random.NextDouble() < probability;
     }
 
     /// <summary>A point inside (or on) the circle of radius 1, evenly spread over its area.</summary>
@@ -70,11 +74,12 @@ public static class GameRandom
     {
         get
         {
-            lock (gate)
+            var run = Run;
+            lock (run)
             {
                 while (true)
                 {
-                    var p = new Vector2(Signed(), Signed());
+                    var p = new Vector2(Signed(run.Random), Signed(run.Random));
                     if (p.LengthSquared() <= 1f) return p;
                 }
             }
@@ -86,11 +91,12 @@ public static class GameRandom
     {
         get
         {
-            lock (gate)
+            var run = Run;
+            lock (run)
             {
                 while (true)
                 {
-                    var p = new Vector3(Signed(), Signed(), Signed());
+                    var p = new Vector3(Signed(run.Random), Signed(run.Random), Signed(run.Random));
                     if (p.LengthSquared() <= 1f) return p;
                 }
             }
@@ -101,11 +107,12 @@ public static class GameRandom
     public static void Shuffle<T>(IList<T> items)
     {
         ArgumentNullException.ThrowIfNull(items);
-        lock (gate)
+        var run = Run;
+        lock (run)
         {
             for (var i = items.Count - 1; i > 0; i--)
             {
-                var j = source.Next(0, i + 1);
+                var j = run.Random.Next(0, i + 1);
                 (items[i], items[j]) = (items[j], items[i]);
             }
         }
@@ -120,6 +127,14 @@ public static class GameRandom
         return items[Range(0, items.Count)];
     }
 
-    // Caller holds the gate.
-    private static float Signed() => source.Next(0, ValueSteps + 1) / (float)ValueSteps * 2f - 1f;
+    // Caller holds the run's lock.
+    private static float Signed(Random source) => source.Next(0, ValueSteps + 1) / (float)ValueSteps * 2f - 1f;
+
+    private static RunSource Run => ThisRun.WorldOrNull?.Service<RunSource>() ?? outsideRuns;
+
+    /// <summary>One run's source; its lock guards every draw.</summary>
+    private sealed class RunSource
+    {
+        public Random Random = new();
+    }
 }

@@ -12,7 +12,7 @@ public static class Network
 {
     private static readonly NetworkState fallback = new();
 
-    private static NetworkState State => World.IsRunning ? World.Current.Service<NetworkState>() : fallback;
+    private static NetworkState State => ThisRun.WorldOrNull?.Service<NetworkState>() ?? fallback;
 
     /// <summary>Cuts every http and https request off (per world).</summary>
     public static bool Offline

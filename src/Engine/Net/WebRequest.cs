@@ -125,7 +125,8 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
             sent = true;
             if (published) return this; // aborted before it was sent
         }
-        mainContext = World.IsRunning ? World.Current.MainContext : null;
+        // The outcome is handed to the frame loop of the run that sent it.
+        mainContext = ThisRun.WorldOrNull?.MainContext;
 
         if (!Uri.TryCreate(Url, UriKind.Absolute, out var uri))
             return Refuse("The URL is not a valid absolute address.");

@@ -159,14 +159,14 @@ public sealed class ParticleSystem : WorldRenderer, IFrameTicked
     protected internal override void OnEnable()
     {
         base.OnEnable();
-        World.Current.Service<FrameTicker<ParticleSystem>>().Add(this);
+        World.Service<FrameTicker<ParticleSystem>>().Add(this);
         if (playOnAwake) Play();
     }
 
     protected internal override void OnDisable()
     {
         base.OnDisable();
-        World.Current.Service<FrameTicker<ParticleSystem>>().Remove(this);
+        World.Service<FrameTicker<ParticleSystem>>().Remove(this);
         // Switching the object off clears it quietly, as a pooled effect expects when it comes back.
         count = 0;
         playing = paused = emitting = false;

@@ -77,7 +77,7 @@ public abstract class Collider2D : Behaviour
 
     protected internal sealed override void OnEnable()
     {
-        world = World.Current.Service<PhysicsWorld2D>();
+        world = World.Service<PhysicsWorld2D>();
         world.Register(this);
     }
 

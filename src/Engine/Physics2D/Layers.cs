@@ -4,7 +4,8 @@ namespace TinyChoices.Engine;
 /// The game's table of object layers by name: 32 slots, the index being what
 /// <see cref="SceneObject.Layer"/> holds. Built in: "Default" (0), "Ignore Raycast" (2, left out of
 /// the default query mask) and "UI" (5). Game layers are registered by name, once, at start-up; the
-/// table is shared by the whole run, like the project settings it stands for.
+/// table belongs to the run, like the project settings it stands for, so each run starts with the
+/// built-in layers only (code outside every run shares a table of its own).
 /// </summary>
 public static class Layers
 {
@@ -16,30 +17,33 @@ public static class Layers
     /// <summary>Where <see cref="Register(string)"/> puts layers that ask for no slot.</summary>
     public const int FirstUserLayer = 8;
 
-    private static readonly string?[] names = new string?[Count];
-    private static readonly object gate = new();
+    private static readonly LayerNames outsideRuns = new();
 
-    static Layers() => ResetToDefaults();
+    private static LayerNames Table => ThisRun.WorldOrNull?.Service<LayerNames>() ?? outsideRuns;
 
     /// <summary>The layer index of a name, or -1 when no layer has it (names are case-sensitive).</summary>
     public static int NameToLayer(string name)
     {
-        lock (gate) return Array.IndexOf(names, name);
+        var table = Table;
+        lock (table) return Array.IndexOf(table.Names, name);
     }
 
     /// <summary>The name of a layer, or "" for an unnamed or out-of-range one.</summary>
     public static string LayerToName(int layer)
     {
         if (layer is < 0 or >= Count) return "";
-        lock (gate) return names[layer] ?? "";
+        var table = Table;
+        lock (table) return table.Names[layer] ?? "";
     }
 
     /// <summary>Registers a layer in the first free slot from <see cref="FirstUserLayer"/> up; a name already registered keeps its slot.</summary>
     public static int Register(string name)
     {
         CheckName(name);
-        lock (gate)
+        var table = Table;
+        lock (table)
         {
+            var names = table.Names;
             var existing = Array.IndexOf(names, name);
             if (existing >= 0) return existing;
             for (var i = FirstUserLayer; i < Count; i++)
@@ -57,8 +61,10 @@ public static class Layers
     {
         CheckName(name);
         if (layer is < 0 or >= Count) throw new ArgumentOutOfRangeException(nameof(layer), layer, $"A layer is 0 to {Count - 1}.");
-        lock (gate)
+        var table = Table;
+        lock (table)
         {
+            var names = table.Names;
             if (names[layer] is { } taken && taken != name)
                 throw new InvalidOperationException($"Layer {layer} is already '{taken}'.");
             var existing = Array.IndexOf(names, name);
@@ -68,20 +74,21 @@ public static class Layers
         }
     }
 
-    /// <summary>Back to the built-in layers only (for tests).</summary>
-    internal static void ResetToDefaults()
-    {
-        lock (gate)
-        {
-            Array.Clear(names);
-            names[Default] = "Default";
-            names[IgnoreRaycast] = "Ignore Raycast";
-            names[UI] = "UI";
-        }
-    }
-
     private static void CheckName(string name)
     {
         if (string.IsNullOrWhiteSpace(name)) throw new ArgumentException("A layer needs a name.", nameof(name));
+    }
+
+    /// <summary>One run's layer names, starting with the built-in ones; its lock guards them.</summary>
+    private sealed class LayerNames
+    {
+        public readonly string?[] Names = new string?[Count];
+
+        public LayerNames()
+        {
+            Names[Default] = "Default";
+            Names[IgnoreRaycast] = "Ignore Raycast";
+            Names[UI] = "UI";
+        }
     }
 }

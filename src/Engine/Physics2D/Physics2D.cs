@@ -18,7 +18,8 @@ public static class Physics2D
     /// <summary>Every layer but "Ignore Raycast": what queries use when given no mask.</summary>
     public const int DefaultRaycastLayers = ~(1 << Layers.IgnoreRaycast);
 
-    public static PhysicsWorld2D World => Engine.World.Current.Service<PhysicsWorld2D>();
+    /// <summary>The calling run's collider world.</summary>
+    public static PhysicsWorld2D World => ThisRun.Service<PhysicsWorld2D>();
 
     /// <summary>The topmost collider holding the point, or null.</summary>
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = DefaultRaycastLayers) => World.OverlapPoint(point, layerMask);

@@ -8,7 +8,7 @@ public static class QualitySettings
 {
     private static readonly RenderQuality fallback = new();
 
-    private static RenderQuality State => World.IsRunning ? World.Current.Service<RenderQuality>() : fallback;
+    private static RenderQuality State => ThisRun.WorldOrNull?.Service<RenderQuality>() ?? fallback;
 
     /// <summary>1 by default; kept between 0.1 and 1.</summary>
     public static float ResolutionScalingFixedDpiFactor

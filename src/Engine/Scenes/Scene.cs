@@ -5,11 +5,15 @@ public sealed class Scene
 {
     private readonly List<SceneObject> roots = [];
 
-    internal Scene(string name, int handle)
+    internal Scene(World world, string name, int handle)
     {
+        World = world;
         Name = name;
         Handle = handle;
     }
+
+    /// <summary>The world this scene was loaded in.</summary>
+    public World World { get; }
 
     public string Name { get; }
     /// <summary>Unique per load: a scene loaded again gets a new handle.</summary>

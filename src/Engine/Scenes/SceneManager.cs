@@ -18,9 +18,12 @@ public sealed class SceneManager
     private int nextHandle = 1;
     private Scene? building;
 
-    internal SceneManager()
+    private readonly World world;
+
+    internal SceneManager(World world)
     {
-        Persistent = new Scene("DontDestroyOnLoad", 0) { IsLoaded = true };
+        this.world = world;
+        Persistent = new Scene(world, "DontDestroyOnLoad", 0) { IsLoaded = true };
     }
 
     /// <summary>(scene, mode) after a scene finished loading and its objects woke.</summary>
@@ -125,7 +128,7 @@ public sealed class SceneManager
 
     private Scene Build(string name)
     {
-        var scene = new Scene(name, nextHandle++);
+        var scene = new Scene(world, name, nextHandle++);
         loaded.Add(scene);
         var previous = building;
         building = scene;

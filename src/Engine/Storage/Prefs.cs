@@ -2,38 +2,48 @@ namespace TinyChoices.Engine;
 
 /// <summary>
 /// The game's preference store: <c>Prefs.GetInt("BtnSound", 1)</c>, <c>Prefs.SetInt(...)</c>,
-/// <c>Prefs.Save()</c>. It forwards to the <see cref="PrefStore"/> of the current
-/// <see cref="Storage.DataFolder"/>; moving the data folder switches to that folder's store on the
-/// next call (changes not saved in the old folder are dropped). Saving when the application quits is
-/// the host's job. See <see cref="PrefStore"/> for the rules on kinds and damaged files.
+/// <c>Prefs.Save()</c>. It forwards to the <see cref="PrefStore"/> of the calling run's
+/// <see cref="Storage.DataFolder"/>: each run reads its own, so a new run starts from the file;
+/// moving the data folder switches to that folder's store on the next call (changes not saved in the
+/// old folder are dropped). Saving when the application quits is the host's job. See
+/// <see cref="PrefStore"/> for the rules on kinds and damaged files.
 /// </summary>
 public static class Prefs
 {
-    private static readonly object gate = new();
-    private static PrefStore? current;
+    private static readonly OpenStore outsideRuns = new();
 
-    /// <summary>The store of the current data folder, made (and read) on first use.</summary>
+    /// <summary>The store of the calling run's data folder, made (and read) on first use.</summary>
     public static PrefStore Store
     {
         get
         {
             var folder = Storage.DataFolder;
-            lock (gate)
+            var open = Open;
+            lock (open)
             {
-                if (current == null || !string.Equals(current.Folder, folder, StringComparison.Ordinal))
-                    current = new PrefStore(folder);
-                return current;
+                if (open.Store == null || !string.Equals(open.Store.Folder, folder, StringComparison.Ordinal))
+                    open.Store = new PrefStore(folder);
+                return open.Store;
             }
         }
     }
 
     /// <summary>
-    /// Forgets the store in memory, unsaved changes included; the next call reads the file again,
-    /// as a fresh start of the game would.
+    /// Forgets the calling run's store in memory, unsaved changes included; the next call reads the
+    /// file again, as a fresh start of the game would.
     /// </summary>
     public static void Reload()
     {
-        lock (gate) current = null;
+        var open = Open;
+        lock (open) open.Store = null;
+    }
+
+    private static OpenStore Open => ThisRun.WorldOrNull?.Service<OpenStore>() ?? outsideRuns;
+
+    /// <summary>The store a run has open (its lock guards the switch to another folder).</summary>
+    private sealed class OpenStore
+    {
+        public PrefStore? Store;
     }
 
     /// <summary>The stored int, or <paramref name="defaultValue"/> when the key is absent or holds another kind.</summary>

@@ -12,20 +12,20 @@ public enum TimeKind { Scaled, Unscaled, Real }
 /// </summary>
 public static class FrameTask
 {
-    private static FrameTaskScheduler Scheduler => World.Current.Tasks;
+    private static FrameTaskScheduler Scheduler => ThisRun.World.Tasks;
 
     /// <summary>Completes on the next frame.</summary>
     public static Task NextFrame(CancellationToken cancel = default) => Scheduler.Add(static _ => true, cancel, endOfFrame: false);
 
     public static Task Frames(int count, CancellationToken cancel = default)
     {
-        var target = World.Current.Clock.FrameCount + Math.Max(1, count);
+        var target = ThisRun.World.Clock.FrameCount + Math.Max(1, count);
         return Scheduler.Add(c => c.FrameCount >= target, cancel, endOfFrame: false);
     }
 
     public static Task Delay(double seconds, TimeKind time = TimeKind.Scaled, CancellationToken cancel = default)
     {
-        var clock = World.Current.Clock;
+        var clock = ThisRun.World.Clock;
         var until = Now(clock, time) + seconds;
         return Scheduler.Add(c => Now(c, time) >= until, cancel, endOfFrame: false);
     }
@@ -45,7 +45,13 @@ public static class FrameTask
     /// From a worker thread, <c>await FrameTask.SwitchToMainThread()</c> continues inside the frame
     /// loop on the main thread; on the main thread it continues at once.
     /// </summary>
-    public static MainThreadAwaitable SwitchToMainThread() => new(World.Current.MainContext);
+    public static MainThreadAwaitable SwitchToMainThread() => new(MainContext);
+
+    /// <summary>
+    /// The calling run's main-thread context: work posted to it runs inside a frame, on the main
+    /// thread, in the order it was posted.
+    /// </summary>
+    public static MainThreadContext MainContext => ThisRun.World.MainContext;
 
     /// <summary>Runs a task without awaiting it; a failure is logged, never lost.</summary>
     public static void Forget(this Task task, object? context = null)

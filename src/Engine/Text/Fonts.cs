@@ -7,7 +7,11 @@ public sealed class Fonts
 
     public IFontMetrics Metrics { get; set; } = new ApproximateFontMetrics();
 
-    public static IFontMetrics CurrentMetrics => World.IsRunning ? World.Current.Service<Fonts>().Metrics : Fallback;
+    /// <summary>The calling run's metrics (approximate ones outside a run).</summary>
+    public static IFontMetrics CurrentMetrics => MetricsOf(ThisRun.WorldOrNull);
+
+    /// <summary>A world's metrics; text with no world (a template made by a tool) measures with approximate ones.</summary>
+    internal static IFontMetrics MetricsOf(World? world) => world?.Service<Fonts>().Metrics ?? Fallback;
 
     private static readonly IFontMetrics Fallback = new ApproximateFontMetrics();
 }

@@ -44,7 +44,7 @@ public sealed class WorldText : WorldRenderer
     /// <summary>The text laid out in its block; run positions are relative to the block's top-left (y down).</summary>
     public TextLayoutResult Layout()
     {
-        var layout = TextLayout.Current;
+        var layout = new TextLayout(Fonts.MetricsOf(HomeWorld));
         var style = Style;
         var box = new Vector2(wrapWidth > 0 ? wrapWidth : float.PositiveInfinity, float.PositiveInfinity);
         var free = layout.Layout(value, style, box);

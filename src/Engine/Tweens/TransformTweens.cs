@@ -59,7 +59,7 @@ public static class TransformTweens
 
     private static ValueTween<float> Rotate(Transform t, Func<float> getter, Action<float> setter, float endZ, float duration, RotateMode mode)
     {
-        var runner = World.Current.Tweens;
+        var runner = Tweens.Runner;
         var tween = new ValueTween<float>(runner, getter, setter, endZ, duration, TweenMaths.Float,
             mode == RotateMode.Shortest ? ShortestEnd : null);
         runner.Register(tween);

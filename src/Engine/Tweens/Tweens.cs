@@ -13,7 +13,7 @@ namespace TinyChoices.Engine;
 /// </summary>
 public static class Tweens
 {
-    private static TweenRunner Runner => World.Current.Tweens;
+    internal static TweenRunner Runner => ThisRun.World.Tweens;
 
     /// <summary>The ease of new tweens that set none (out-quad).</summary>
     public static Ease DefaultEase { get => Runner.DefaultEase; set => Runner.DefaultEase = value; }
@@ -119,7 +119,7 @@ public static class Tweens
 
     private static T Add<T>(T tween) where T : Tween
     {
-        World.Current.Tweens.Register(tween);
+        Runner.Register(tween);
         return tween;
     }
 

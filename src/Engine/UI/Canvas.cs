@@ -73,7 +73,7 @@ public sealed class Canvas : Behaviour, ICanvasDrawer
         }
     }
 
-    public Vector2 ScreenSize => World.IsRunning ? CanvasScreen.Current.Size : CanvasScreen.ReferenceSize;
+    public Vector2 ScreenSize => CanvasScreen.Of(HomeWorld)?.Size ?? CanvasScreen.ReferenceSize;
 
     /// <summary>Screen pixels per canvas unit; 1 when the screen is the reference resolution.</summary>
     public float ScaleFactor
@@ -107,8 +107,8 @@ public sealed class Canvas : Behaviour, ICanvasDrawer
     protected internal override void Awake()
     {
         // UI needs pointer dispatch and the layout pass even when no code reads the input.
-        World.Current.Service<InputSystem>();
-        World.Current.Service<CanvasUpdateSystem>();
+        World.Service<InputSystem>();
+        World.Service<CanvasUpdateSystem>();
     }
 
     protected internal override void OnEnable()
@@ -141,7 +141,7 @@ public sealed class Canvas : Behaviour, ICanvasDrawer
     }
 
     /// <summary>Runs the layout pass (layout groups, size fitters, safe areas) of every canvas now.</summary>
-    public static void ForceUpdateCanvases() => World.Current.Service<CanvasUpdateSystem>().Run();
+    public static void ForceUpdateCanvases() => ThisRun.Service<CanvasUpdateSystem>().Run();
 
     /// <summary>Keeps a root canvas's scale at its scale factor (the rectangle itself is computed).</summary>
     internal void ApplyScale()
@@ -154,7 +154,7 @@ public sealed class Canvas : Behaviour, ICanvasDrawer
     private void Register()
     {
         if (registeredWith is not null || !ShouldDrawOnItsOwn) return;
-        registeredWith = World.Current.Service<RenderSystem>();
+        registeredWith = World.Service<RenderSystem>();
         registeredWith.Register(this);
     }
 

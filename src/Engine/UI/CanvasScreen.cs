@@ -29,16 +29,26 @@ public sealed class CanvasScreen
 
     public RectF SafeRect => SafeArea ?? new RectF(0, 0, size.X, size.Y);
 
-    public static CanvasScreen Current => World.Current.Service<CanvasScreen>();
+    /// <summary>The calling run's screen.</summary>
+    public static CanvasScreen Current => ThisRun.Service<CanvasScreen>();
 
-    private static float Height => World.IsRunning ? Current.size.Y : ReferenceSize.Y;
+    /// <summary>The screen of a world; an element with no world (a template made by a tool) sees the reference screen.</summary>
+    internal static CanvasScreen? Of(World? world) => world?.Service<CanvasScreen>();
 
-    /// <summary>Screen point (top-left, y down) to UI world (bottom-left, y up).</summary>
-    public static Vector3 ScreenToWorld(Vector2 screenPoint) => new(screenPoint.X, Height - screenPoint.Y, 0);
+    private static float HeightOf(CanvasScreen? screen) => screen?.size.Y ?? ReferenceSize.Y;
 
-    /// <summary>UI world (bottom-left, y up) to screen point (top-left, y down).</summary>
-    public static Vector2 WorldToScreen(Vector3 world) => new(world.X, Height - world.Y);
+    /// <summary>Screen point (top-left, y down) to UI world (bottom-left, y up), on the calling run's screen.</summary>
+    public static Vector3 ScreenToWorld(Vector2 screenPoint) => ScreenToWorld(Of(ThisRun.WorldOrNull), screenPoint);
 
-    /// <summary>The matrix from UI world to screen points.</summary>
-    public static Matrix3x2 WorldToScreenMatrix => Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(0, Height);
+    /// <summary>UI world (bottom-left, y up) to screen point (top-left, y down), on the calling run's screen.</summary>
+    public static Vector2 WorldToScreen(Vector3 world) => WorldToScreen(Of(ThisRun.WorldOrNull), world);
+
+    /// <summary>The matrix from UI world to screen points of the calling run's screen.</summary>
+    public static Matrix3x2 WorldToScreenMatrix => WorldToScreenMatrixOf(Of(ThisRun.WorldOrNull));
+
+    internal static Vector3 ScreenToWorld(CanvasScreen? screen, Vector2 screenPoint) => new(screenPoint.X, HeightOf(screen) - screenPoint.Y, 0);
+
+    internal static Vector2 WorldToScreen(CanvasScreen? screen, Vector3 world) => new(world.X, HeightOf(screen) - world.Y);
+
+    internal static Matrix3x2 WorldToScreenMatrixOf(CanvasScreen? screen) => Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(0, HeightOf(screen));
 }

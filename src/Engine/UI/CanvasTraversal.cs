@@ -23,7 +23,7 @@ internal static class CanvasTraversal
         var transform = obj.Transform;
         var rect = transform is RectTransform rt ? rt.Rect : default;
         var pivot = transform is RectTransform r ? r.Pivot : new Vector2(0.5f);
-        var toScreen = transform.LocalToWorld * CanvasScreen.WorldToScreenMatrix;
+        var toScreen = transform.LocalToWorld * CanvasScreen.WorldToScreenMatrixOf(CanvasScreen.Of(obj.WorldOrNull));
 
         // Groups and masks above a nested canvas still count.
         var state = GroupState.Open;

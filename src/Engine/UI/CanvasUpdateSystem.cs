@@ -20,8 +20,8 @@ public sealed class CanvasUpdateSystem : IWorldSystem
 
     public void Run()
     {
-        var w = world ?? World.Current;
-        if (!w.HasService<RenderSystem>()) return;
+        // Not installed in a world yet: no canvas to lay out.
+        if (world is not { } w || !w.HasService<RenderSystem>()) return;
         foreach (var drawer in w.Service<RenderSystem>().Canvases.ToArray())
         {
             if (drawer is not Canvas { IsRootCanvas: true } canvas || !canvas.IsActiveAndEnabled) continue;

@@ -12,7 +12,7 @@ public sealed class SafeArea : Behaviour, ILayoutController
     public void ApplyLayout()
     {
         if (RectTransform is not { } rt) return;
-        var screen = CanvasScreen.Current;
+        var screen = World.Service<CanvasScreen>();
         var safe = screen.SafeRect;
         var size = screen.Size;
         // Anchors are fractions of the canvas, y up; the safe rectangle is in screen points, y down.

@@ -113,7 +113,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     protected internal override void LateUpdate()
     {
         if (content is null) return;
-        var dt = World.Current.Clock.UnscaledDeltaTime;
+        var dt = World.Clock.UnscaledDeltaTime;
         if (dt <= 0) return;
         var offset = EdgeOffset(Vector2.Zero);
         if (!dragging && (offset != Vector2.Zero || velocity != Vector2.Zero))

@@ -53,7 +53,7 @@ public sealed class Text : Graphic, ILayoutElement
 
     public TextLayoutResult Layout(Vector2 size)
     {
-        var metrics = Fonts.CurrentMetrics;
+        var metrics = Fonts.MetricsOf(HomeWorld);
         var key = (value, Style, size, metrics);
         if (cached is not null && cachedKey == key) return cached;
         cached = new TextLayout(metrics).Layout(value, key.Style, size);
@@ -61,9 +61,9 @@ public sealed class Text : Graphic, ILayoutElement
         return cached;
     }
 
-    public float PreferredWidth => new TextLayout(Fonts.CurrentMetrics).PreferredWidth(value, Style);
+    public float PreferredWidth => new TextLayout(Fonts.MetricsOf(HomeWorld)).PreferredWidth(value, Style);
 
-    public float PreferredHeight => new TextLayout(Fonts.CurrentMetrics).PreferredHeight(value, Style, RectTransform?.Size.X ?? float.PositiveInfinity);
+    public float PreferredHeight => new TextLayout(Fonts.MetricsOf(HomeWorld)).PreferredHeight(value, Style, RectTransform?.Size.X ?? float.PositiveInfinity);
 
     protected internal override void Emit(DrawList list, in GraphicContext context)
     {

@@ -79,39 +79,39 @@ public sealed class Camera : Behaviour, IWorldDrawer
     public Vector2 WorldToScreenPoint(Vector3 world) => Vector2.Transform(new Vector2(world.X, world.Y), WorldToCanvasMatrix);
 
     /// <summary>The enabled camera tagged "MainCamera" (the first enabled one if none is tagged), or null.</summary>
-    public static Camera? Main
+    public static Camera? Main => ThisRun.WorldOrNull is { } world ? MainOf(world) : null;
+
+    /// <summary>The main camera of one world (see <see cref="Main"/>).</summary>
+    internal static Camera? MainOf(World world)
     {
-        get
-        {
-            if (!World.IsRunning) return null;
-            var cameras = World.Current.Service<WorldRenderRegistry>().Cameras;
-            foreach (var cam in cameras)
-                if (cam.IsActiveAndEnabled && cam.SceneObject.Tag == MainCameraTag) return cam;
-            foreach (var cam in cameras)
-                if (cam.IsActiveAndEnabled) return cam;
-            return null;
-        }
+        var cameras = world.Service<WorldRenderRegistry>().Cameras;
+        foreach (var cam in cameras)
+            if (cam.IsActiveAndEnabled && cam.SceneObject.Tag == MainCameraTag) return cam;
+        foreach (var cam in cameras)
+            if (cam.IsActiveAndEnabled) return cam;
+        return null;
     }
 
     bool IWorldDrawer.IsVisible => IsActiveAndEnabled;
 
     protected internal override void OnEnable()
     {
-        World.Current.Service<WorldRenderRegistry>().Add(this);
-        World.Current.Service<RenderSystem>().Register(this);
+        World.Service<WorldRenderRegistry>().Add(this);
+        World.Service<RenderSystem>().Register(this);
     }
 
     protected internal override void OnDisable()
     {
-        World.Current.Service<WorldRenderRegistry>().Remove(this);
-        World.Current.Service<RenderSystem>().Unregister(this);
+        World.Service<WorldRenderRegistry>().Remove(this);
+        World.Service<RenderSystem>().Unregister(this);
     }
 
     public void Emit(DrawList list)
     {
-        if (ReferenceEquals(Main, this)) list.Background = backgroundColor;
+        var world = World;
+        if (ReferenceEquals(MainOf(world), this)) list.Background = backgroundColor;
         var view = new WorldView(this, WorldToCanvasMatrix, PixelsPerUnit);
-        foreach (var renderer in World.Current.Service<WorldRenderRegistry>().Sorted(cullingMask))
+        foreach (var renderer in world.Service<WorldRenderRegistry>().Sorted(cullingMask))
         {
             try { renderer.Emit(list, view); }
             catch (Exception e) { Log.Exception(e, renderer); }

@@ -34,7 +34,7 @@ internal sealed class FrameTicker<T> : IWorldSystem where T : Component, IFrameT
     private void Tick()
     {
         if (dirty) { pass = members.ToArray(); dirty = false; }
-        var clock = (world ?? World.Current).Clock;
+        var clock = world!.Clock;
         foreach (var m in pass)
         {
             if (!m.IsAlive || !m.IsActiveAndEnabled) continue;

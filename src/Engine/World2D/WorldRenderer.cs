@@ -31,9 +31,9 @@ public abstract class WorldRenderer : Behaviour
     /// <summary>False when there is nothing to draw this frame (no sprite, fewer than two points…).</summary>
     public virtual bool HasSomethingToDraw => true;
 
-    protected internal override void OnEnable() => World.Current.Service<WorldRenderRegistry>().Add(this);
+    protected internal override void OnEnable() => World.Service<WorldRenderRegistry>().Add(this);
 
-    protected internal override void OnDisable() => World.Current.Service<WorldRenderRegistry>().Remove(this);
+    protected internal override void OnDisable() => World.Service<WorldRenderRegistry>().Remove(this);
 
     /// <summary>Adds this renderer's commands, already in canvas pixels, to the list.</summary>
     protected internal abstract void Emit(DrawList list, WorldView view);

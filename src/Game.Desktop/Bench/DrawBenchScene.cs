@@ -73,8 +73,8 @@ internal static class DrawBenchScene
     {
         public int SortOrder => 10;
         public bool IsVisible => IsActiveAndEnabled;
-        protected override void OnEnable() => World.Current.Service<RenderSystem>().Register(this);
-        protected override void OnDisable() => World.Current.Service<RenderSystem>().Unregister(this);
+        protected override void OnEnable() => World.Service<RenderSystem>().Register(this);
+        protected override void OnDisable() => World.Service<RenderSystem>().Unregister(this);
 
         public void Emit(DrawList list)
         {

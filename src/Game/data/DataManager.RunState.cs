@@ -1,3 +1,4 @@
+using TinyChoices.Engine;
 using TinyChoices.Game.Foundation;
 
 namespace TinyChoices.Game.Data;
@@ -20,7 +21,7 @@ public sealed partial class DataManager
         public ConceptAsset? lovely;
         public ConceptAsset? toyFactory;
         public Action<GameData>[] onLoaded = [];
-        public Func<DateTime> now = () => DateTime.Now;
+        public Func<DateTime> now = () => LocalClock.Now;
 
         public bool isFirstTime;
         public bool startPremiumFromLevelSelect;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using TinyChoices.Engine;
 using TinyChoices.Engine.Logging;
 using TinyChoices.Game.Foundation;
 

@@ -33,8 +33,8 @@ public sealed class SceneHelper : Behaviour
     protected override void Awake()
     {
         run.Value.instance = this;
-        World.Current.Scenes.SceneLoaded += OnSceneLoaded;
-        World.Current.Scenes.SceneUnloaded += OnSceneUnloaded;
+        World.Scenes.SceneLoaded += OnSceneLoaded;
+        World.Scenes.SceneUnloaded += OnSceneUnloaded;
     }
 
     private void OnSceneUnloaded(Scene scene)
@@ -79,12 +79,12 @@ public sealed class SceneHelper : Behaviour
     public static async Task LoadScene(string sceneName)
     {
         await LevelManager.ReleaseAsset();
-        var scenes = World.Current.Scenes;
-        if (scenes.SceneCount > 1) await Finish(scenes.UnloadAsync(scenes.GetSceneAt(1).Name));
+        // The engine's scenes of this run (the game's own "Scenes" namespace is not meant here).
+        if (Engine.Scenes.SceneCount > 1) await Finish(Engine.Scenes.UnloadAsync(Engine.Scenes.GetSceneAt(1).Name));
         await FrameTask.NextFrame();
-        await Finish(scenes.LoadAsync(sceneName, LoadSceneMode.Additive));
+        await Finish(Engine.Scenes.LoadAsync(sceneName, LoadSceneMode.Additive));
         await FrameTask.NextFrame();
-        if (scenes.SceneCount > 1) scenes.SetActiveScene(scenes.GetSceneAt(1));
+        if (Engine.Scenes.SceneCount > 1) Engine.Scenes.SetActiveScene(Engine.Scenes.GetSceneAt(1));
     }
 
     private static async Task Finish(SceneOperation operation)

@@ -1,3 +1,5 @@
+using TinyChoices.Engine;
+
 namespace TinyChoices.Game.Foundation;
 
 /// <summary>

@@ -11,7 +11,6 @@ public static class InGameSoundPrefab
 
     public static InGameSoundManager Build()
     {
-        ResourceLoaders.EnsureRegistered();
         var obj = new SceneObject(ObjectName);
         obj.SetActive(false);
         var effects = SceneObject.CreateChild(obj, "Effects").AddComponent<AudioSource>();

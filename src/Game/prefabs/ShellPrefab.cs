@@ -17,7 +17,6 @@ public static class ShellPrefab
 
     public static void Build(SceneObject canvas)
     {
-        ResourceLoaders.EnsureRegistered();
         // The managers wake when the scene has loaded, after this build: find them by their objects.
         var shell = Manager<UIManager>(canvas);
         if (shell is not null)

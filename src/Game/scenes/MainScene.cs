@@ -19,8 +19,8 @@ public static class MainScene
 
     public static void Build(Scene scene)
     {
-        World.Current.Scenes.Register(GameUIManager.IdleScene, IdleScene.Build);
-        World.Current.Scenes.Register(LoadGameContent.BattleScene, BattleScene.Build);
+        scene.World.Scenes.Register(GameUIManager.IdleScene, IdleScene.Build);
+        scene.World.Scenes.Register(LoadGameContent.BattleScene, BattleScene.Build);
 
         // The shell first: every screen below animates through it.
         Manager<UIManager>();

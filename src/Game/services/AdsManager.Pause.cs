@@ -69,13 +69,13 @@ public sealed partial class AdsManager
     internal static void OnMainThread(Action action)
     {
         if (!World.IsRunning) return;
-        var world = World.Current;
-        if (world.MainContext.IsMainThread)
+        var main = FrameTask.MainContext;
+        if (main.IsMainThread)
         {
             action();
             return;
         }
         if (MainThreadDispatcher.Exists()) MainThreadDispatcher.Instance().Enqueue(action);
-        else world.MainContext.Post(_ => action(), null);
+        else main.Post(_ => action(), null);
     }
 }

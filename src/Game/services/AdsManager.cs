@@ -102,7 +102,7 @@ public sealed partial class AdsManager : Behaviour
     public static double SecondsSinceLastAd => Clock() - S.lastTimeShowAd;
 
     /// <summary>The monotonic clock of the advert rules: real seconds since the run started.</summary>
-    internal static double Clock() => World.IsRunning ? World.Current.Clock.RealtimeSinceStartup : 0;
+    internal static double Clock() => World.IsRunning ? GameTime.RealtimeSinceStartupAsDouble : 0;
 
     /// <summary>Raised by the outcome sink for every outcome.</summary>
     public static event AdsDelegate? OnStateChanged

@@ -86,7 +86,7 @@ public sealed partial class CloudServicesManager
     {
         var report = Once(status);
         var state = State;
-        var main = World.Current.MainContext;
+        var main = FrameTask.MainContext;
         try
         {
             var remote = RemoteConfig.DefaultInstance ?? throw new InvalidOperationException("the remote configuration is not ready");

@@ -116,13 +116,13 @@ public sealed partial class CloudServicesManager : Behaviour
     /// </summary>
     public static IEnumerator DoCheckStatus(IEnumerable<KeyValuePair<string, object?>>? remoteDefaultConfig, float timeOut)
     {
-        if (instance is null)
+        if (instance is not { } manager)
         {
             Log.Error(Tag + "NULL");
             yield break;
         }
         var state = State;
-        var main = World.Current.MainContext;
+        var main = manager.World.MainContext;
 
         // Dependencies.
         var elapsed = 0f;

@@ -47,7 +47,7 @@ public sealed class MediationAdsHelper : AdsBase<MediationAdsHelper>
     protected override void OnDestroy()
     {
         if (ReferenceEquals(run.Value.instance, this)) run.Value.instance = null;
-        if (World.Current.IsShutDown) return; // the network goes with its run
+        if (World.IsShutDown) return; // the network goes with its run
         if (initWired)
         {
             MediationNetwork.InitCompleted -= OnInitCompleted;

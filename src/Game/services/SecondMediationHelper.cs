@@ -1,3 +1,4 @@
+using TinyChoices.Engine;
 using TinyChoices.Game.Flow;
 using TinyChoices.Game.Foundation;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using TinyChoices.Engine;
 using TinyChoices.Engine.Logging;
+using TinyChoices.Game.Foundation;
 
 namespace TinyChoices.Game.UI;
 
@@ -31,7 +32,7 @@ public sealed class CameraTakeScreenShot1 : Behaviour
     /// <summary>Where a shot named <paramref name="fileName"/> is written ("" gives a dated name).</summary>
     public static string ShotPath(string fileName)
     {
-        if (string.IsNullOrEmpty(fileName)) fileName = "SS-" + DateTime.Now.ToString("yyyy.MM.dd.HH.mm.ss", CultureInfo.InvariantCulture) + ".png";
+        if (string.IsNullOrEmpty(fileName)) fileName = "SS-" + LocalClock.Now.ToString("yyyy.MM.dd.HH.mm.ss", CultureInfo.InvariantCulture) + ".png";
         var bare = Path.GetFileName(fileName.Replace('\\', '/'));
         var bad = Path.GetInvalidFileNameChars();
         bare = new string([.. bare.Where(c => !bad.Contains(c))]).Trim('.', ' ');

@@ -134,7 +134,7 @@ public sealed class DebugMode : Behaviour
             if (instance is { } panel)
             {
                 var list = run.Value.events;
-                var time = DateTime.Now.ToString(datePatt, CultureInfo.InvariantCulture);
+                var time = LocalClock.Now.ToString(datePatt, CultureInfo.InvariantCulture);
                 if (list.Count >= panel.eventsDebugShow && list.Count > 0) list.RemoveAt(list.Count - 1);
                 if (isError) list.InsertRange(0, [Separator, time + " - [ERROR] - " + text + "\n", Separator]);
                 else list.Insert(0, time + " - " + text + "\n");

@@ -12,7 +12,8 @@ public sealed class DeveloperSetting
     /// <summary>Set by the desktop start from "--dev".</summary>
     public bool CommandLine { get; set; }
 
-    public static DeveloperSetting Current => World.Current.Service<DeveloperSetting>();
+    /// <summary>The calling run's setting (a service of its world, which the desktop start sets).</summary>
+    public static DeveloperSetting Current => ThisRun.Service<DeveloperSetting>();
 
     public static bool IsOn => World.IsRunning && (Current.CommandLine || Prefs.GetInt(DebugMode.PrefKey, 0) == 1);
 }

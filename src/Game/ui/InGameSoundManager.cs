@@ -110,7 +110,6 @@ public sealed class InGameSoundManager : Behaviour
     private IEnumerator LoadAudioAsync()
     {
         if (musicSource is null) yield break;
-        ResourceLoaders.EnsureRegistered();
         var request = Resources.LoadAsync<AudioClip>(MusicFolder + MusicResource);
         while (!request.IsDone) yield return null;
         if (request.Asset is not { } clip)

@@ -1,4 +1,5 @@
 using TinyChoices.Engine;
+using TinyChoices.Game.Foundation;
 
 namespace TinyChoices.Game.UI;
 
@@ -32,7 +33,7 @@ public sealed class NotiItem
     }
 
     /// <summary>The fire time as seen now.</summary>
-    public DateTime fireTime => FireTimeFrom(DateTime.Now);
+    public DateTime fireTime => FireTimeFrom(LocalClock.Now);
 
     /// <summary>
     /// From now when either "fire in" offset is positive, else from today's midnight plus the day,

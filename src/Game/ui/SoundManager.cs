@@ -81,7 +81,6 @@ public sealed class SoundManager : Behaviour
         if (instance is not { } manager || string.IsNullOrEmpty(fileName) || run.Value.allSounds is not { } table || !IsOn) return;
         if (!table.TryGetValue(fileName, out var clip))
         {
-            ResourceLoaders.EnsureRegistered();
             clip = Resources.Load<AudioClip>(manager.soundPath + "/" + fileName);
             if (clip is not null) table[fileName] = clip;
         }
@@ -111,7 +110,6 @@ public sealed class SoundManager : Behaviour
     {
         if (string.IsNullOrEmpty(path) && instance is { } manager) path = manager.soundPath;
         Log.Info("[SoundManager] LoadAllSounds " + path);
-        ResourceLoaders.EnsureRegistered();
         AudioClip[]? clips;
         try { clips = Resources.LoadAll<AudioClip>(path ?? ""); }
         catch (Exception e)

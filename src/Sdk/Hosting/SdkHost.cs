@@ -29,8 +29,8 @@ public sealed class SdkHost : IWorldSystem
         CrashReports = new CrashRecorder();
     }
 
-    /// <summary>The services of the running engine (made, with the settings files read, on first use).</summary>
-    public static SdkHost Current => World.Current.Service<SdkHost>();
+    /// <summary>The services of the calling run (made, with the settings files read, on first use).</summary>
+    public static SdkHost Current => ThisRun.Service<SdkHost>();
 
     /// <summary>The live settings: change a field and the next request follows it.</summary>
     public SdkSettings Settings { get; set; } = new();

@@ -3,7 +3,8 @@ using TinyChoices.Engine.Logging;
 namespace TinyChoices.Sdk;
 
 /// <summary>
-/// Raises callbacks on thread-pool threads, as the real services do for some of theirs. It counts
+/// Raises callbacks on thread-pool threads, as the real services do for some of theirs. A callback
+/// belongs to the run that queued it (its world and log capture go with it). It counts
 /// what is still running so that a test can wait for the workers (a wait on a signal, never a
 /// sleep) before it asserts.
 /// </summary>
@@ -21,7 +22,7 @@ public sealed class WorkerDispatcher
     internal void Run(Action action)
     {
         lock (gate) pending++;
-        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        ThreadPool.QueueUserWorkItem(_ =>
         {
             try { action(); }
             catch (Exception e) { Log.Exception(e); }

@@ -82,7 +82,7 @@ internal sealed class FullScreenAdView : Behaviour
     protected override void Update()
     {
         if (Session is not { } session) return;
-        session.Advance(World.Current.Clock.UnscaledDeltaTime);
+        session.Advance(World.Clock.UnscaledDeltaTime);
         if (ReferenceEquals(Session, session)) Refresh();
     }
 

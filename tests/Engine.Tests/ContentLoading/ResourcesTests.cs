@@ -75,5 +75,19 @@ public class ResourcesTests : FolderFixture
         Assert.Equal("theme_1", Resources.Load<Clip>("tracks/theme_1")!.name);
     }
 
+    [Fact]
+    public void Sounds_and_pictures_load_as_clips_and_textures_without_a_loader_of_the_game()
+    {
+        Directory.CreateDirectory(Path.Combine(ContentFolder, "art"));
+        File.WriteAllBytes(Path.Combine(ContentFolder, "sounds/beep.wav"), WavWriter.ToBytes(new float[441], channels: 1, rate: 44100));
+        File.WriteAllBytes(Path.Combine(ContentFolder, "art/dot.png"), Rendering.TextureTests.Png(4, 2));
+
+        var clip = Resources.Load<AudioClip>("sounds/beep");
+        var picture = Resources.Load<Texture>("art/dot");
+
+        Assert.Equal((1, 44100, 441), (clip!.Channels, clip.Frequency, clip.Samples));
+        Assert.Equal((4, 2), (picture!.Width, picture.Height));
+    }
+
     public sealed record Clip(string name);
 }

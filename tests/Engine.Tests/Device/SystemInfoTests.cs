@@ -39,7 +39,7 @@ public class SystemInfoTests : EngineFixture
             (SystemInfo.SystemMemorySize, SystemInfo.GraphicsMemorySize, SystemInfo.Platform, SystemInfo.Language));
 
         Host.Dispose();
-        using var next = new HeadlessHost();
+        using var next = new HeadlessHost(DataFolder);
         Assert.Null(SystemInfo.SimulatedSystemMemorySize);
         Assert.Equal(SystemInfo.DefaultGraphicsMemorySize, SystemInfo.GraphicsMemorySize);
         Assert.Equal(SystemInfo.MachinePlatform, SystemInfo.Platform);

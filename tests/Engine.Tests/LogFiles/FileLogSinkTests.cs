@@ -59,7 +59,7 @@ public sealed partial class FileLogSinkTests : IDisposable
         var logs = data.File("logs");
         File.WriteAllText(logs, "a file where the log folder should be");
         using var sink = new FileLogSink(System.IO.Path.Combine(logs, "game.log"));
-        Log.AddSink(sink);
+        Log.AddFlowSink(sink);
 
         Log.Info("dropped");
         sink.Write(Line("also dropped"));

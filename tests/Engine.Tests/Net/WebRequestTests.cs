@@ -224,7 +224,7 @@ public class WebRequestTests : FolderFixture
     {
         Network.Offline = true;
         Host.Dispose();
-        using var next = new HeadlessHost();
+        using var next = new HeadlessHost(DataFolder);
         Assert.False(Network.Offline);
     }
 

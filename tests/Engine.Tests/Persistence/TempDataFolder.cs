@@ -2,17 +2,18 @@
 namespace TinyChoices.Engine.Tests.Persistence;
 
 /// <summary>
-/// A fresh, empty data folder for one test: Storage points at it and Prefs forgets its store, and
-/// both go back to their defaults (and the folder is deleted) on Dispose.
+/// A fresh, empty data folder for one test, with a run of its own on it (nothing booted): Storage
+/// and Prefs of the test's flow use that folder. The run ends and the folder is deleted on Dispose.
 /// </summary>
 public sealed class TempDataFolder : IDisposable
 {
+    private readonly HeadlessHost run;
+
     public TempDataFolder()
     {
         Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tinychoices-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
-        Storage.SetDataFolder(Path);
-        Prefs.Reload();
+        run = new HeadlessHost(Path);
     }
 
     public string Path { get; }
@@ -21,8 +22,7 @@ public sealed class TempDataFolder : IDisposable
 
     public void Dispose()
     {
-        Storage.SetDataFolder(null);
-        Prefs.Reload();
+        run.Dispose();
         try { Directory.Delete(Path, recursive: true); }
         catch (IOException) { }
     }

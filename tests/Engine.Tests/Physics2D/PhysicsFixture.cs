@@ -58,10 +58,4 @@ public abstract class PhysicsFixture : EngineFixture
         Host.RunFrame(); // Start, then this Update, in the same frame
         EngineObject.DestroyImmediate(script.SceneObject);
     }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        Layers.ResetToDefaults();
-    }
 }

@@ -2,7 +2,10 @@ namespace TinyChoices.Engine.Tests.Randomness;
 
 public sealed class GameRandomTests : IDisposable
 {
-    public void Dispose() => GameRandom.Reset();
+    // The source belongs to the run: each test seeds its own and leaves nothing behind.
+    private readonly HeadlessHost run = new();
+
+    public void Dispose() => run.Dispose();
 
     private static List<string> Draws()
     {

@@ -12,9 +12,7 @@ public abstract class EngineFixture : IDisposable
     {
         // Every test writes into a folder of its own, never into the player's data folder.
         DataFolder = Directory.CreateTempSubdirectory("tinychoices-test-").FullName;
-        Storage.SetDataFolder(DataFolder);
-        Prefs.Reload();
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(DataFolder);
         Host.Boot("Main", _ => { });
         Logs = new CaptureLogSink();
     }
@@ -28,8 +26,6 @@ public abstract class EngineFixture : IDisposable
     {
         if (!World.IsShutDown) Host.Dispose();
         Logs.Dispose();
-        Storage.SetDataFolder(null);
-        Prefs.Reload();
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
         GC.SuppressFinalize(this);
     }

@@ -58,7 +58,7 @@ public sealed class CloudAnalyticsTests : CloudFixture
         RunStartUp(); // the first run settles consent (outside the region: nothing to ask)
         Host.Dispose();
         Logs.Clear();
-        using var later = new TinyChoices.Engine.HeadlessHost();
+        using var later = new TinyChoices.Engine.HeadlessHost(DataFolder);
         later.Boot(FirstSceneName, scene => BuildScene(scene, null, null, Build));
         RegisterTemplates();
 

@@ -90,7 +90,7 @@ public sealed class ConsentFlowTests : CloudFixture
         Host.Dispose();
         Logs.Clear();
 
-        using var later = new HeadlessHost();
+        using var later = new HeadlessHost(DataFolder);
         later.Boot(FirstSceneName, scene => BuildScene(scene, null, null, Build));
         RegisterTemplates();
         Assert.Equal(false, SdkHost.Current.Analytics.Consent); // before any frame

@@ -17,7 +17,7 @@ public sealed class GameCoreManagerTests : FlowFixture
     {
         Host.Dispose();
         now += later;
-        using var next = new HeadlessHost();
+        using var next = new HeadlessHost(DataFolder);
         LocalClock.Current.Source = () => now;
         next.Boot(FirstSceneName, scene => BuildScene(scene, null, null, Build));
         RegisterTemplates();
@@ -59,7 +59,7 @@ public sealed class GameCoreManagerTests : FlowFixture
     {
         RunStartUp();
         RunToHome();
-        var touch = World.Current.Scenes.First!.Find("Canvas")!.AddComponent<TouchPanelEventScript>();
+        var touch = World.Scenes.First!.Find("Canvas")!.AddComponent<TouchPanelEventScript>();
         GameStateManager.Init(null);
         touch.OnPointerDown(new Engine.PointerEventData());
         Assert.Equal(GameState.Init, GameStateManager.CurrentState);

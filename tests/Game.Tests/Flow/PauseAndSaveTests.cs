@@ -75,7 +75,7 @@ public sealed class SaveOnStopTests : FlowFixture
         Assert.True(File.Exists(SavePath));
         Logs.Clear();
 
-        using var next = new HeadlessHost();
+        using var next = new HeadlessHost(DataFolder);
         next.Boot(FirstSceneName, scene => BuildScene(scene, null, null, Build));
         RegisterTemplates();
         Assert.True(next.RunUntil(() => Logs.Contains("loadGameIn: "), 20));

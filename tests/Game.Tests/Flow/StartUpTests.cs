@@ -66,7 +66,7 @@ public sealed class StartUpTests : FlowFixture
         Host.Dispose();
         Logs.Clear();
 
-        using var later = new HeadlessHost();
+        using var later = new HeadlessHost(DataFolder);
         later.Boot(FirstSceneName, scene => BuildScene(scene, null, null, laterBuild));
         RegisterTemplates();
         Assert.True(later.RunUntil(() => Logs.Contains("loadGameIn: "), 20));

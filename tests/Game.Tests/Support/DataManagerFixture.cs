@@ -33,7 +33,7 @@ public abstract class DataManagerFixture : GameFixture
     protected HeadlessHost NextRun()
     {
         Host.Dispose();
-        var next = new HeadlessHost();
+        var next = new HeadlessHost(DataFolder);
         next.Boot(FirstSceneName, BuildScene);
         return next;
     }

@@ -18,16 +18,14 @@ public abstract class FoundationFixture : IDisposable
     protected FoundationFixture(bool authoredContent = false)
     {
         Logs = new CaptureLogSink();
-        Host = new HeadlessHost();
-        Host.Boot("Main", _ => { });
         Root = Path.Combine(Path.GetTempPath(), "tc-foundation-" + Guid.NewGuid().ToString("N"));
         ContentFolder = authoredContent
             ? Path.Combine(AppContext.BaseDirectory, "content")
             : Directory.CreateDirectory(Path.Combine(Root, "content")).FullName;
         DataFolder = Directory.CreateDirectory(Path.Combine(Root, "data")).FullName;
+        Host = new HeadlessHost(DataFolder);
+        Host.Boot("Main", _ => { });
         World.SetService(new FileRoots(ContentFolder, DataFolder));
-        Storage.SetDataFolder(DataFolder);
-        Prefs.Reload();
         LocalizedManager.ResetRunState();
         FileExtend.RequestSent += sent.Add;
         Runner = new SceneObject("Runner").AddComponent<RoutineRunner>();
@@ -98,8 +96,6 @@ public abstract class FoundationFixture : IDisposable
         foreach (var r in sent) r.Dispose();
         if (!World.IsShutDown) Host.Dispose();
         Logs.Dispose();
-        Storage.SetDataFolder(null);
-        Prefs.Reload();
         try { Directory.Delete(Root, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }

@@ -15,10 +15,8 @@ public abstract class GameFixture : IDisposable
     {
         // Every test writes into a folder of its own, never into the player's data folder.
         DataFolder = Directory.CreateTempSubdirectory("tinychoices-test-").FullName;
-        Storage.SetDataFolder(DataFolder);
-        Prefs.Reload();
         Logs = new CaptureLogSink();
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(DataFolder);
         FirstScene = Host.Boot(FirstSceneName, buildFirstScene ?? (_ => { }));
     }
 
@@ -50,8 +48,6 @@ public abstract class GameFixture : IDisposable
     {
         if (!World.IsShutDown) Host.Dispose();
         Logs.Dispose();
-        Storage.SetDataFolder(null);
-        Prefs.Reload();
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
         GC.SuppressFinalize(this);
     }

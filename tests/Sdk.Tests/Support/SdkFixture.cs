@@ -15,8 +15,6 @@ public abstract class SdkFixture : IDisposable
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "tc-sdk-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
-        Storage.SetDataFolder(DataFolder);
-        Prefs.Reload();
         Logs = new CaptureLogSink();
         Start();
     }
@@ -29,12 +27,11 @@ public abstract class SdkFixture : IDisposable
     protected SdkSettings Settings => Sdk.Settings;
     protected ScriptedInput Pointer { get; private set; } = null!;
 
-    /// <summary>Quits (preferences saved, as the desktop host does) and starts a new run.</summary>
+    /// <summary>Quits (preferences saved, as the desktop host does) and starts a new run, which reads them again.</summary>
     protected void Restart()
     {
         Host.Dispose();
         Prefs.Save();
-        Prefs.Reload();
         Start();
     }
 
@@ -77,7 +74,7 @@ public abstract class SdkFixture : IDisposable
 
     private void Start()
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(DataFolder);
         Host.Boot("Main", _ => { });
         Pointer = ScriptedInput.Attach(Host.World);
         Sdk = Host.World.Service<SdkHost>();
@@ -88,8 +85,6 @@ public abstract class SdkFixture : IDisposable
         if (!World.IsShutDown) Host.Dispose();
         WaitForWorkersQuietly();
         Logs.Dispose();
-        Storage.SetDataFolder(null);
-        Prefs.Reload();
         try { Directory.Delete(DataFolder, recursive: true); }
         catch (IOException) { /* a file still open on a slow disk: the temp folder keeps it */ }
         GC.SuppressFinalize(this);

@@ -29,10 +29,10 @@ public sealed class GestureSystem
     public event Action<Finger>? FingerUp;
     public event Action<Finger>? FingerTap;
 
-    internal void Process(InputSystem input, EventSystem events)
+    internal void Process(InputSystem input, EventSystem events, double unscaledTime)
     {
         var frame = input.Frame;
-        var now = (float)World.Current.Clock.UnscaledTime;
+        var now = (float)unscaledTime;
         var position = frame.PointerPosition;
 
         if (primary is not null)

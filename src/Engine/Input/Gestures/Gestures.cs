@@ -6,7 +6,7 @@ namespace TinyChoices.Engine;
 /// </summary>
 public static class Gestures
 {
-    private static GestureSystem System => World.Current.Service<GestureSystem>();
+    private static GestureSystem System => ThisRun.Service<GestureSystem>();
 
     public static event Action<Finger> OnFingerDown { add => System.FingerDown += value; remove => System.FingerDown -= value; }
     public static event Action<Finger> OnFingerUpdate { add => System.FingerUpdate += value; remove => System.FingerUpdate -= value; }

@@ -19,7 +19,7 @@ public static class AuthoredData
     public const string DecorFolder = "catalogues/decor";
 
     /// <summary>The running world's content folder (the game's own when no world runs).</summary>
-    public static string ContentRoot => World.IsRunning ? World.Current.Service<FileRoots>().ContentFolder : Storage.ContentFolder;
+    public static string ContentRoot => FileRoots.Current.ContentFolder;
 
     /// <summary>A concept's own file: its display name.</summary>
     public static string ConceptFile(RoomConcept concept) => $"{DecorFolder}/{concept}/concept.json";

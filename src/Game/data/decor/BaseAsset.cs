@@ -1,3 +1,4 @@
+using TinyChoices.Engine;
 using TinyChoices.Engine.Logging;
 using TinyChoices.Game.Foundation;
 

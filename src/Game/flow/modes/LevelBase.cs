@@ -312,7 +312,6 @@ public sealed class LevelBase : Behaviour
     private static AudioClip? Sound(string? cue)
     {
         if (string.IsNullOrEmpty(cue) || !World.IsRunning) return null;
-        ResourceLoaders.EnsureRegistered();
         try { return Resources.Load<AudioClip>("sounds/" + cue); }
         catch (Exception e)
         {

@@ -148,7 +148,7 @@ public static class StoryLevelLoader
         return point.Transform;
     }
 
-    private static string ContentRoot() => ContentRootOrNull() ?? Storage.ContentFolder;
+    private static string ContentRoot() => FileRoots.Current.ContentFolder;
 
-    private static string? ContentRootOrNull() => World.IsRunning ? World.Current.Service<FileRoots>().ContentFolder : null;
+    private static string? ContentRootOrNull() => World.IsRunning ? FileRoots.Current.ContentFolder : null;
 }

@@ -46,8 +46,7 @@ public static class FileTransfers
     /// The persistent data folder the transfers use: the running world's data root (the folder the
     /// web requests may write to and read file URLs from), else the game's data folder.
     /// </summary>
-    public static string PersistentDataPath =>
-        World.IsRunning ? World.Current.Service<FileRoots>().DataFolder : Storage.DataFolder;
+    public static string PersistentDataPath => FileRoots.Current.DataFolder;
 
     /// <summary>"Mobile" on the carrier's data network, "Wifi" on a local area network, otherwise "Unknow".</summary>
     public static string NetworkType
@@ -167,7 +166,6 @@ public static class FileTransfers
     /// </summary>
     public static IEnumerator DOGetRes<T>(Action<T?, FileStatus>? result, string fileName) where T : class
     {
-        ResourceLoaders.EnsureRegistered();
         Func<object?>? asset = null;
         IAsyncOperation? load = null;
         var wanted = typeof(T);

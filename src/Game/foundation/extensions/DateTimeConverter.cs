@@ -30,7 +30,7 @@ public static class DateTimeConverter
     /// seconds while under an hour (01:15); otherwise hours ":" minutes ":" seconds (01:05:09), the
     /// hours counting whole days too (25:03:00 for 25 h 3 min).
     /// </summary>
-    public static string ToCountDown(DateTime pointTime) => ToCountDown(pointTime, DateTime.Now);
+    public static string ToCountDown(DateTime pointTime) => ToCountDown(pointTime, LocalClock.Now);
 
     internal static string ToCountDown(DateTime pointTime, DateTime now)
     {

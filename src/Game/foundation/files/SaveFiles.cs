@@ -45,7 +45,7 @@ public static class SaveFiles
             var existed = File.Exists(path);
             AtomicFile.Write(path, stream => codec.Write(stream, graph));
             Log.Info(existed
-                ? "[SaveData] Done: " + fileName + " " + DateTime.Now + "\n" + path
+                ? "[SaveData] Done: " + fileName + " " + LocalClock.Now + "\n" + path
                 : "[SaveData] Done: " + fileName + "\n" + path);
         }
         catch (Exception e)

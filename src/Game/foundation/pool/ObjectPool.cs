@@ -385,7 +385,7 @@ public sealed class ObjectPool : Behaviour
 
     private static ObjectPool? FindActivePool()
     {
-        foreach (var scene in World.Current.Scenes.Loaded)
+        foreach (var scene in Engine.Scenes.Loaded)
             foreach (var root in scene.Roots)
                 foreach (var pool in root.GetComponentsInChildren<ObjectPool>())
                     if (pool.IsActiveAndEnabled) return pool;

@@ -9,10 +9,12 @@ namespace TinyChoices.Game.Foundation;
 public sealed class LocalClock
 {
     /// <summary>Gives the current local date and time.</summary>
+#pragma warning disable RS0030 // the one place the game reads the machine's clock: everything else asks this one
     public Func<DateTime> Source { get; set; } = static () => DateTime.Now;
+#pragma warning restore RS0030
 
-    /// <summary>The running world's clock (the machine's outside a world).</summary>
-    public static LocalClock Current => World.IsRunning ? World.Current.Service<LocalClock>() : machine;
+    /// <summary>The running world's clock, a service of its world (the machine's outside a world).</summary>
+    public static LocalClock Current => World.IsRunning ? ThisRun.Service<LocalClock>() : machine;
 
     /// <summary>The current local date and time of the running world.</summary>
     public static DateTime Now => Current.Source();

@@ -16,7 +16,7 @@ internal static class MainThreadTasks
     private static TTask Under<TTask>(Func<TTask> body) where TTask : Task
     {
         var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(World.Current.MainContext);
+        SynchronizationContext.SetSynchronizationContext(FrameTask.MainContext);
         try
         {
             return body();

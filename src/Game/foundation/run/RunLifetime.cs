@@ -13,7 +13,7 @@ internal static class RunLifetime
     /// </summary>
     public static void KeepForRun(SceneObject obj)
     {
-        var first = World.Current.Scenes.First;
+        var first = obj.World.Scenes.First;
         var scene = obj.Scene;
         if (scene is null || (first is not null && !ReferenceEquals(scene, first))) EngineObject.DontDestroyOnLoad(obj);
     }

@@ -70,7 +70,7 @@ public class FileExtendTests : GameFixture
         FileExtend.SaveData<GameData>("GameData", Profile(4));
         var saved = File.ReadAllBytes(SavePath);
         Host.Dispose();
-        using var next = new HeadlessHost();
+        using var next = new HeadlessHost(DataFolder);
         next.Boot(FirstSceneName, _ => { });
 
         // A run whose data manager never started cannot write over the profile, nor read it.

@@ -96,7 +96,7 @@ public class LocalizedManagerTests : FoundationFixture
 
         // The next run (a new world, as every test and every start of the game has) before its manager loads.
         Host.Dispose();
-        using var next = new HeadlessHost();
+        using var next = new HeadlessHost(DataFolder);
         next.Boot("Next", _ => { });
 
         Assert.Empty(LocalizedManager.LocalizedData);

@@ -74,7 +74,7 @@ public sealed class LazySingletonTests : GameFixture
         Host.Dispose();
         Assert.False(old.IsAlive);
 
-        using var next = new HeadlessHost();
+        using var next = new HeadlessHost(DataFolder);
         next.Boot("Main", _ => { });
         var fresh = EventDispatcher.Instance;
 

@@ -172,7 +172,7 @@ public sealed class MainThreadDispatcherTests() : GameFixture(scene => new Scene
         Dispatcher.Enqueue(() => journal.Add("old run"));
         Host.Dispose();
 
-        using var next = new HeadlessHost();
+        using var next = new HeadlessHost(DataFolder);
         next.Boot("Main", _ => new SceneObject("MainThreadDispatcher").AddComponent<MainThreadDispatcher>());
         MainThreadDispatcher.Instance().Enqueue(Record("new run"));
         next.RunFrames(3);

@@ -62,8 +62,6 @@ public abstract class WidgetFixture : GameFixture
     {
         CultureInfo.CurrentCulture = culture;
         base.Dispose();
-        Storage.SetDataFolder(null);
-        Prefs.Reload();
         try { Directory.Delete(dataFolder, recursive: true); }
         catch (IOException) { }
         GC.SuppressFinalize(this);
