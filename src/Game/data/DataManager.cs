@@ -182,7 +182,7 @@ public sealed partial class DataManager : Behaviour
             manager!.BuildRuntimeTables();
             manager.BuildRuntimeConcepts();
             var stored = FileExtend.LoadData<GameData>(FileName, out var status);
-            if (status == SaveFileStatus.Unreadable) FileExtend.KeepAside(FileName);
+            if (status == SaveFileStatus.Damaged) FileExtend.KeepAside(FileName);
             if (stored is not null)
             {
                 MergeStoredLists(stored);
