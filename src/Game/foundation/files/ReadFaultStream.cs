@@ -58,7 +58,7 @@ internal sealed class ReadFaultStream(Stream inner) : Stream
         }
     }
 
-    internal static bool IsFileFault(Exception e) => e is IOException or UnauthorizedAccessException;
+    private static bool IsFileFault(Exception e) => e is IOException or UnauthorizedAccessException;
 
     protected override void Dispose(bool disposing)
     {

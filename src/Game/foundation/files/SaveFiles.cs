@@ -174,24 +174,32 @@ public static class SaveFiles
         for (var attempt = 0; attempt <= RetryPauses.Length; attempt++)
         {
             if (attempt > 0) Thread.Sleep(RetryPauses[attempt - 1]);
-            ReadFaultStream? watched = null;
+            Stream file;
             try
             {
-                using (watched = new ReadFaultStream(state.open(path)))
-                {
-                    var data = codec.Read(watched);
-                    Log.Info("[LoadData] Done: " + fileName);
-                    state.held.Remove(fileName);
-                    status = SaveFileStatus.Loaded;
-                    return data;
-                }
-            }
-            catch (Exception e) when (watched is null ? ReadFaultStream.IsFileFault(e) : watched.Fault is not null)
-            {
-                fault = watched?.Fault ?? e;
+                file = state.open(path);
             }
             catch (Exception e)
             {
+                fault = e;
+                continue;
+            }
+            using var watched = new ReadFaultStream(file);
+            try
+            {
+                var data = codec.Read(watched);
+                Log.Info("[LoadData] Done: " + fileName);
+                state.held.Remove(fileName);
+                status = SaveFileStatus.Loaded;
+                return data;
+            }
+            catch (Exception) when (watched.Fault is not null)
+            {
+                fault = watched.Fault;
+            }
+            catch (Exception e)
+            {
+                // Only the reader's refusal of the bytes themselves makes a file damaged.
                 Log.Error("[LoadData]: Exception: " + fileName + " " + e.Message);
                 state.held[fileName] = "is damaged";
                 status = SaveFileStatus.Damaged;
