@@ -39,7 +39,7 @@ internal static class SaveWarnings
     {
         if (Told) return;
         run.Value.told = true;
-        UIToast.ShowError(ToastPrefix + reason);
+        DataPorts.ErrorToast.Service(ToastPrefix + reason);
     }
 
     private static string Sentence(string text) =>
