@@ -34,8 +34,12 @@ public abstract class SaveFileFixture : FlowFixture
     {
         RunStartUp();
         RunToHome();
-        Assert.True(Host.RunUntil(() => BoxShown == box || (box && BoxShown), 2) && BoxShown == box,
-            box ? "the message box did not show" : "a message box showed");
+        Assert.True(Host.RunUntil(() => BoxShown == box, 2), box ? "the message box did not show" : "a message box showed");
+        if (!box) return;
+        // The message names a file's path, and still stays on the card.
+        var message = PopupMes.instance!.message!;
+        var laid = message.Layout();
+        Assert.True(laid.Height <= message.RectTransform!.Size.Y && !laid.Truncated, $"the message takes {laid.Height} px: {BoxMessage}");
     }
 
     /// <summary>Presses the message box's button and waits until it has closed.</summary>
