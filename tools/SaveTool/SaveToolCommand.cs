@@ -40,6 +40,14 @@ public static class SaveToolCommand
 
     private static int Dump(string path, Stream stdout, TextWriter stderr)
     {
+        // Opening a FIFO for reading waits for a writer that may never come, and a device may
+        // never end: only a file is opened.
+        var kind = FileKinds.Of(path);
+        if (kind is not (FileKind.File or FileKind.Missing))
+        {
+            stderr.WriteLine($"{path}: not a save file: it is {FileKinds.Describe(kind)}");
+            return 1;
+        }
         GameData data;
         try
         {

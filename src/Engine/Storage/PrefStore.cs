@@ -153,7 +153,14 @@ public sealed class PrefStore
         string text;
         try
         {
-            if (!File.Exists(FilePath)) return;
+            var kind = FileKinds.Of(FilePath);
+            if (kind == FileKind.Missing) return;
+            if (kind != FileKind.File)
+            {
+                // Never opened: reading a FIFO would wait for a writer, and the start-up with it.
+                Log.Warning($"Preferences file {Path.GetFileName(FilePath)} is {FileKinds.Describe(kind)}, not a file; starting with no preferences.");
+                return;
+            }
             text = File.ReadAllText(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -165,8 +165,11 @@ public sealed partial class DataManager : Behaviour
     /// <summary>
     /// The load: runtime tables and concepts, the save file, the merge, the session and build
     /// numbers, then publishes the game data, raises <see cref="OnLoaded"/> and fills the offer
-    /// tables. A file that cannot be read is kept aside before a new profile is made; any failure
-    /// on the way is logged, keeps the file aside and publishes a new profile, so start-up goes on.
+    /// tables. A damaged file is kept aside before a new profile is made; any failure on the way is
+    /// logged, keeps the file aside and publishes a new profile, so start-up goes on. A file that
+    /// cannot be opened now, is no file, or cannot be kept aside is left as it is: the run plays a
+    /// new profile without saving over it, and a message box tells the player so, as it does when
+    /// the data folder cannot keep files. Stale temporary files of interrupted saves go first.
     /// </summary>
     /// <exception cref="InvalidOperationException">There is no live data manager.</exception>
     public static void Load()
@@ -177,12 +180,13 @@ public sealed partial class DataManager : Behaviour
 
         var published = new GameData();
         string prefix;
+        var folderProblem = SaveFolder.Prepare();
         try
         {
             manager!.BuildRuntimeTables();
             manager.BuildRuntimeConcepts();
             var stored = FileExtend.LoadData<GameData>(FileName, out var status);
-            if (status == SaveFileStatus.Unreadable) FileExtend.KeepAside(FileName);
+            if (status == SaveFileStatus.Damaged) FileExtend.KeepAside(FileName);
             if (stored is not null)
             {
                 MergeStoredLists(stored);
@@ -215,6 +219,10 @@ public sealed partial class DataManager : Behaviour
         }
 
         Log.Info(prefix + Milliseconds(watch) + "ms");
+        // A save file that could not be used is left for a later run; the player hears why.
+        var savePath = FileExtend.FileNameToPath(FileName + FileExtend.Extension);
+        if (FileExtend.IsHeld(FileName, out var held)) SaveWarnings.CannotSave("the save file " + held, savePath);
+        else if (folderProblem is not null) SaveWarnings.CannotSave(folderProblem, savePath);
         gameData = published;
         if (published.user.TotalTimePlay == 0)
         {
@@ -228,8 +236,9 @@ public sealed partial class DataManager : Behaviour
     // ---- save ------------------------------------------------------------------------------------
 
     /// <summary>
-    /// Rebuilds the 40 stored decor lists from the runtime concepts and writes the save file.
-    /// Does nothing before the load or without a live data manager. <paramref name="saveCloud"/> only logs.
+    /// Rebuilds the 40 stored decor lists from the runtime concepts and writes the save file; the
+    /// first save of a run that fails tells the player why with an error toast. Does nothing
+    /// before the load or without a live data manager. <paramref name="saveCloud"/> only logs.
     /// </summary>
     public static void Save(bool saveCloud)
     {
@@ -243,7 +252,7 @@ public sealed partial class DataManager : Behaviour
                 StoredDecorLists.Slot(data, concept, kind) = runtime?.Catalogue(kind)?.itemSaveList ?? [];
         }
         Log.Info("ConvertData in " + Milliseconds(watch) + "ms");
-        FileExtend.SaveData<GameData>(FileName, data);
+        if (!FileExtend.SaveData<GameData>(FileName, data, out var failure)) SaveWarnings.SaveFailed(failure);
         Log.Info("SaveData in " + Milliseconds(watch) + "ms");
         if (saveCloud) Log.Info("Save cloud is not implement!");
     }

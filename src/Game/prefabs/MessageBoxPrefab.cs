@@ -32,6 +32,10 @@ public static class MessageBoxPrefab
             "", 66, UiPalette.Ink, bold: true);
         var message = UiBuild.Label(UiBuild.Rect(card.SceneObject, "Message", new Vector2(0, 30), new Vector2(780, 240)),
             "", 46, UiPalette.InkSoft);
+        // A long message (one that names a file's path, say) shrinks to stay on the card.
+        message.BestFit = true;
+        message.MinSize = 26;
+        message.MaxSize = 46;
 
         var row = UiBuild.Rect(card.SceneObject, "Buttons", Vector2.Zero, new Vector2(800, ButtonSize.Y)).PinBottom(60);
         var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();

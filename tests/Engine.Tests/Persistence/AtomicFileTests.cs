@@ -44,4 +44,30 @@ public sealed class AtomicFileTests : IDisposable
 
         Assert.Equal("é"u8.ToArray(), File.ReadAllBytes(path));
     }
+
+    [Fact]
+    public void Only_temporary_files_of_the_target_from_before_the_given_time_are_removed()
+    {
+        var path = data.File("GameData.gd");
+        File.WriteAllText(path, "the save");
+        var started = DateTime.UtcNow.AddMinutes(-1);
+        string Temp(string name, bool stale)
+        {
+            var temp = data.File(name);
+            File.WriteAllText(temp, "half a save");
+            if (stale) File.SetLastWriteTimeUtc(temp, started.AddHours(-5));
+            return temp;
+        }
+        var killed = Temp($"GameData.gd.{Guid.NewGuid():N}.tmp", stale: true);
+        var underWay = Temp($"GameData.gd.{Guid.NewGuid():N}.tmp", stale: false);
+        var notOurs = Temp("GameData.gd.notes.tmp", stale: true);
+        var otherTarget = Temp($"prefs.json.{Guid.NewGuid():N}.tmp", stale: true);
+
+        var removed = AtomicFile.RemoveStaleTemps(path, started);
+
+        Assert.Equal([Path.GetFileName(killed)], removed);
+        Assert.False(File.Exists(killed));
+        Assert.All([underWay, notOurs, otherTarget, path], kept => Assert.True(File.Exists(kept), kept));
+        Assert.Empty(AtomicFile.RemoveStaleTemps(data.File("missing/GameData.gd"), DateTime.UtcNow));
+    }
 }

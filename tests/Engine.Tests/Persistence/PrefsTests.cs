@@ -1,5 +1,6 @@
 using System.Text.Json;
 using TinyChoices.Engine.Logging;
+using TinyChoices.Tests.Shared;
 
 namespace TinyChoices.Engine.Tests.Persistence;
 
@@ -175,6 +176,16 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal(0, Prefs.GetInt("BtnSound", 1));
         Assert.Single(logs.Messages(LogLevel.Warning));
         Assert.Equal(content, File.ReadAllText(PrefsFile + ".bad"));
+    }
+
+    [FifoFact]
+    public void A_fifo_in_the_file_s_place_is_not_opened_and_the_store_starts_empty()
+    {
+        using var fifo = new Fifo(PrefsFile);
+
+        Assert.Equal(1, Prefs.GetInt("BtnSound", 1));
+
+        Assert.Contains("is a FIFO (named pipe), not a file", Assert.Single(logs.Messages(LogLevel.Warning)));
     }
 
     [Fact]

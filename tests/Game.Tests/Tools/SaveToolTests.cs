@@ -2,6 +2,7 @@ using System.Text;
 using TinyChoices.Game.Tests.Data;
 using TinyChoices.Game.Tests.Support;
 using TinyChoices.SaveTool;
+using TinyChoices.Tests.Shared;
 
 namespace TinyChoices.Game.Tests.Tools;
 
@@ -47,6 +48,26 @@ public sealed class SaveToolTests : IDisposable
 
         Assert.Equal((0, ""), (exit, error));
         SaveFixtureTests.AssertSameBytes(SaveFixtures.Bytes(fixture), File.ReadAllBytes(save));
+    }
+
+    [FifoFact]
+    public void Dump_refuses_a_fifo_without_waiting_for_a_writer()
+    {
+        using var fifo = new Fifo(Path.Combine(folder, "GameData.gd"));
+
+        var (exit, output, error) = Run("dump", fifo.Path);
+
+        Assert.Equal((1, ""), (exit, output));
+        Assert.Contains("not a save file: it is a FIFO (named pipe)", error);
+    }
+
+    [Fact]
+    public void Dump_refuses_a_folder_named_like_a_save()
+    {
+        var (exit, output, error) = Run("dump", Directory.CreateDirectory(Path.Combine(folder, "GameData.gd")).FullName);
+
+        Assert.Equal((1, ""), (exit, output));
+        Assert.Contains("not a save file: it is a folder", error);
     }
 
     [Fact]

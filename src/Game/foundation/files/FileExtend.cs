@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using TinyChoices.Engine;
 
 namespace TinyChoices.Game.Foundation;
@@ -15,6 +16,8 @@ public sealed class FileExtend : Behaviour
     public const string Extension = SaveFiles.Extension;
     /// <inheritdoc cref="SaveFiles.BadSuffix"/>
     public const string BadSuffix = SaveFiles.BadSuffix;
+    /// <inheritdoc cref="SaveFiles.KeptCopyCount"/>
+    public const int KeptCopyCount = SaveFiles.KeptCopyCount;
     /// <inheritdoc cref="FileTransfers.LoadStallSeconds"/>
     public const float LoadStallSeconds = FileTransfers.LoadStallSeconds;
     /// <inheritdoc cref="FileTransfers.GetDownloadSeconds"/>
@@ -39,14 +42,21 @@ public sealed class FileExtend : Behaviour
     /// <inheritdoc cref="SaveFiles.FileNameToPath"/>
     public static string FileNameToPath(string fileName) => SaveFiles.FileNameToPath(fileName);
 
-    /// <inheritdoc cref="SaveFiles.SaveData{T}"/>
+    /// <inheritdoc cref="SaveFiles.SaveData{T}(string, object?)"/>
     public static void SaveData<T>(string fileName, object? data) where T : class => SaveFiles.SaveData<T>(fileName, data);
 
-    /// <summary>The graph in fileName + ".gd", or null when the file is missing, unreadable or holds another type.</summary>
+    /// <inheritdoc cref="SaveFiles.SaveData{T}(string, object?, out string?)"/>
+    public static bool SaveData<T>(string fileName, object? data, [NotNullWhen(false)] out string? failure) where T : class =>
+        SaveFiles.SaveData<T>(fileName, data, out failure);
+
+    /// <summary>The graph in fileName + ".gd", or null when the file is missing, damaged, cannot be opened or is not a file.</summary>
     public static T? LoadData<T>(string fileName) where T : class => SaveFiles.LoadData<T>(fileName, out _);
 
     /// <inheritdoc cref="SaveFiles.LoadData{T}"/>
     public static T? LoadData<T>(string fileName, out SaveFileStatus status) where T : class => SaveFiles.LoadData<T>(fileName, out status);
+
+    /// <inheritdoc cref="SaveFiles.IsHeld"/>
+    public static bool IsHeld(string fileName, [NotNullWhen(true)] out string? reason) => SaveFiles.IsHeld(fileName, out reason);
 
     /// <inheritdoc cref="SaveFiles.KeepAside"/>
     public static bool KeepAside(string fileName) => SaveFiles.KeepAside(fileName);
