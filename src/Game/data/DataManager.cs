@@ -192,6 +192,7 @@ public sealed partial class DataManager : Behaviour
                 MergeStoredLists(stored);
                 if (stored.user is { } profile)
                 {
+                    ProfileIndexRepair.Apply(profile, ProfileIndexRepair.Current());
                     published.user = profile;
                     if ((S.now() - profile.LastTimeUpdate).TotalSeconds >= SessionGapSeconds) profile.Session += 1;
                     var build = DataPorts.BundleVersion.Service();

@@ -14,7 +14,7 @@ namespace TinyChoices.Game.Flow;
 /// when a level is passed it advances that mode's progress. A load that fails in any way goes back
 /// home; a load started while another runs supersedes it, so one level at most is ever placed.
 /// </summary>
-public sealed class LevelManager : Behaviour
+public sealed partial class LevelManager : Behaviour
 {
     public const string LoadFailedToast = "Unable to load game!!!";
 
@@ -22,6 +22,8 @@ public sealed class LevelManager : Behaviour
     {
         public LevelManager? instance;
         public int generation;
+        public string? lastFailure;
+        public int failuresInARow;
     }
 
     private static readonly PerRun<RunState> run = new();
@@ -77,13 +79,14 @@ public sealed class LevelManager : Behaviour
         var generation = ++run.Value.generation;
         DataManager.isLevelLoaded = false;
         ContentHandle<SceneObject>? handle = null;
+        string? chosen = null;
         try
         {
             await ReleaseCurrent();
             await FrameTask.NextFrame();
             if (Superseded(generation)) return null;
 
-            var key = ChooseReference();
+            var key = chosen = ChooseReference();
             currentLevelReference = key;
             handle = Content.LoadAsync<SceneObject>(key);
             currentHandle = handle;
@@ -100,11 +103,13 @@ public sealed class LevelManager : Behaviour
             var level = Instantiate(template, SceneObject, Vector3.Zero, 0f);
             currentLevelObject = level;
             DataManager.isLevelLoaded = true;
+            LoadSucceeded();
             return level;
         }
         catch (Exception e) when (!Superseded(generation))
         {
             if (handle is not null) Forget(handle);
+            LoadFailed(chosen ?? $"the {DataManager.playMode} level");
             GoToHomeWhenException($"[{SceneObject.Name}] Load level false: {e.Message}");
             return null;
         }

@@ -3,9 +3,9 @@ using TinyChoices.Engine;
 namespace TinyChoices.Game.UI;
 
 /// <summary>
-/// The developer setting: on with "--dev" on the command line, or when the debug panel's stored
-/// switch is 1 (a developer turned it on in an earlier run). Players have neither, so the debug panel,
-/// its cheats and the developer tools stay out of their reach.
+/// The developer setting: on with "--dev" on the command line, and only then. The debug panel's
+/// stored switch only brings the panel back for a developer; a preference file that anyone can edit
+/// never opens the panel, its cheats or the developer tools on its own.
 /// </summary>
 public sealed class DeveloperSetting
 {
@@ -15,5 +15,5 @@ public sealed class DeveloperSetting
     /// <summary>The calling run's setting (a service of its world, which the desktop start sets).</summary>
     public static DeveloperSetting Current => ThisRun.Service<DeveloperSetting>();
 
-    public static bool IsOn => World.IsRunning && (Current.CommandLine || Prefs.GetInt(DebugMode.PrefKey, 0) == 1);
+    public static bool IsOn => World.IsRunning && Current.CommandLine;
 }

@@ -1,4 +1,6 @@
 using TinyChoices.Engine;
+using TinyChoices.Game.Data;
+using TinyChoices.Game.Flow;
 using TinyChoices.Game.Foundation;
 using TinyChoices.Game.Prefabs;
 using TinyChoices.Game.UI;
@@ -32,7 +34,6 @@ public sealed class DebugPanelForDevelopersTests() : DebugPanelFixture(developer
         Assert.Equal(ToastType.Loading, UIToast.toastType);
         Assert.Equal("Debug mode is show!", UIToast.instance!.message!.Value);
         Prefs.Reload();
-        Assert.Equal(1, Prefs.GetInt(DebugMode.PrefKey));
         Assert.True(Find("Canvas/DebugMode/DebugGroup/Card/BtnScreenshot").ActiveInHierarchy);
         Assert.Equal("WS:0  LS:0", Find("Canvas/DebugMode/DebugGroup/Card/Stats/WinLose").GetComponent<Text>()!.Value);
     }
@@ -108,6 +109,25 @@ public sealed class DebugPanelForPlayersTests() : DebugPanelFixture(developer: f
         Assert.False(Prefs.GetInt(DebugMode.PrefKey) == 1);
         Assert.False(HiddenButton.GetComponent<Image>()!.RaycastTarget); // the corner's taps go to the game
         Assert.DoesNotContain(Logs.Entries, e => e.Message.Contains("Debug mode is show!", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_stored_debug_switch_without_dev_on_the_command_line_opens_nothing()
+    {
+        Prefs.SetInt(DebugMode.PrefKey, 1); // as a hand-edited prefs.json would have it
+        Prefs.Save();
+        Host.Dispose();
+
+        using var next = new HeadlessHost();
+        next.Boot(FirstSceneName, scene => BuildScene(scene, null, null, Build));
+        RegisterTemplates();
+        Assert.True(next.RunUntil(() => DebugMode.instance is not null && GameStateManager.CurrentState == GameState.Idle, 30), "the game did not reach home");
+
+        Assert.False(DeveloperSetting.IsOn);
+        Assert.False(DebugMode.IsDebugMode);
+        Assert.False(DebugMode.instance!.SceneObject.Find(DebugPanelPrefab.GroupName)!.ActiveSelf);
+        Assert.False(DebugMode.instance!.SceneObject.Find(DebugPanelPrefab.HiddenButtonName)!.GetComponent<Image>()!.RaycastTarget);
+        Assert.Null(SceneObject.FindInScenes(nameof(CameraTakeScreenShot1)));
     }
 
     [Fact]
