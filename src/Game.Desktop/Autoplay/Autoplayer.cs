@@ -19,6 +19,9 @@ public sealed class Autoplayer
     /// <summary>Game seconds the player may stand anywhere with nothing to click.</summary>
     public const double StuckTimeOut = 90;
 
+    /// <summary>Taps on play in a row that may come back home without a level before the run gives up.</summary>
+    public const int BouncesAllowed = 3;
+
     private readonly ScriptedInput input;
     private readonly int levels;
     private readonly AutoplayTargets targets;
@@ -26,6 +29,7 @@ public sealed class Autoplayer
     private double lastProgress;
     private string? levelName;
     private GameState? result;
+    private int bounces;
 
     private readonly Action onDone;
 
@@ -55,12 +59,21 @@ public sealed class Autoplayer
     {
         if (Finished || !input.IsIdle) return;
         var state = GameStateManager.CurrentState;
-        if (levelStarted >= 0 && levelName is null && state == GameState.Play) CurrentLevelLabel();
+        // Play is entered before the level is placed: a level has started only once it is there.
+        if (levelStarted >= 0 && levelName is null && state == GameState.Play && DataManager.isLevelLoaded)
+        {
+            CurrentLevelLabel();
+            bounces = 0;
+        }
         if (levelStarted >= 0 && result is null && state is GameState.Complete or GameState.GameOver) result = state;
 
         if (targets.Next(state) is { } click)
         {
-            if (click.Kind == AutoplayTargets.Kind.Play) StartLevel();
+            if (click.Kind == AutoplayTargets.Kind.Play)
+            {
+                StartLevel();
+                if (Finished) return;
+            }
             if (click.Kind == AutoplayTargets.Kind.Next && !EndLevel()) return;
             lastProgress = Now;
             input.Click(click.At);
@@ -75,6 +88,12 @@ public sealed class Autoplayer
 
     private void StartLevel()
     {
+        // A tap on play that came back home without a level counts against the run, not as progress.
+        if (levelStarted >= 0 && levelName is null && ++bounces >= BouncesAllowed)
+        {
+            Fail($"play went back home {bounces} times in a row without starting a level");
+            return;
+        }
         levelStarted = Now;
         result = null;
         levelName = null;

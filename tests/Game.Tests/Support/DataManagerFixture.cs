@@ -21,7 +21,7 @@ public abstract class DataManagerFixture : GameFixture
     protected static void BuildScene(Scene scene)
     {
         var manager = new SceneObject("DataManager").AddComponent<DataManager>();
-        TestCatalogues.Fill(manager);
+        TestCatalogues.Fill(manager, mainLevels: 10); // room for the stored progress the load tests use
         // No shell in this scene: the build number comes from here, for each run.
         DataPorts.BundleVersion.Connect(static () => Build);
     }

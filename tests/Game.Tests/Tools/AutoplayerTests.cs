@@ -44,6 +44,19 @@ public sealed class AutoplayerTests : FlowFixture
     }
 
     [Fact]
+    public void Play_that_keeps_coming_back_home_ends_the_run_instead_of_counting_as_progress()
+    {
+        Assert.True(Host.RunUntil(() => TinyChoices.Game.Data.DataManager.LevelAsset is not null, 5), "the tables did not load");
+        foreach (var row in TinyChoices.Game.Data.DataManager.LevelAsset!.allLevels) row.templateReference = BrokenKey;
+        var player = new Autoplayer(World, 3, output, Host.RequestQuit);
+
+        Assert.True(Host.RunUntil(() => player.Finished, Autoplayer.StuckTimeOut + 60), "the autoplayer never gave up: " + output);
+
+        Assert.Equal(0, player.Played);
+        Assert.Equal($"play went back home {Autoplayer.BouncesAllowed} times in a row without starting a level", player.Failure);
+    }
+
+    [Fact]
     public void A_level_that_offers_no_answer_ends_the_run_with_a_reason()
     {
         // The small table's levels are empty templates: the level loads, but no answer ever shows.
