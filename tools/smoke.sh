@@ -31,6 +31,24 @@ print(f"save after autoplay: level index {level}, coins {coins}")
 if level != 11 or not coins: sys.exit("smoke: the save does not show the main story played to its last level with coins")
 PY
 
+echo "== smoke: a save naming levels this build does not have still plays"
+python3 - "$data/save.json" "$data/bad-indices.json" <<'PY'
+import json, sys
+save = json.load(open(sys.argv[1]))
+user = save["user"]
+user.update(level=2147483647, selectedLevel=500, selectedStory=999, currentStory=999,
+            selectedPremiumLevel=-7, isInPremiumProgress=True, qoxLevel=-3, selectedDrawLevel=12)
+user["premiumLevels"] = [999, -7, 0, 0, 0, 0]
+json.dump(save, open(sys.argv[2], "w"))
+PY
+mkdir -p "$data/repaired"
+dotnet run --project tools/SaveTool -c Release -- write "$data/bad-indices.json" "$data/repaired/GameData.gd"
+env -u DISPLAY dotnet run --project src/Game.Desktop -c Release -- --headless --autoplay 3 --data "$data/repaired" \
+  | tee "$data/repaired.log" | grep -E '^[A-Za-z]+ +level ' || true
+[ "${PIPESTATUS[0]}" -eq 0 ] || { echo "smoke: autoplay on the repaired save failed" >&2; exit 1; }
+played=$(grep -cE '^[A-Za-z]+ +level ' "$data/repaired.log" || true)
+[ "$played" -eq 3 ] || { echo "smoke: autoplay on the repaired save played $played of 3 levels" >&2; exit 1; }
+
 if ! command -v xvfb-run >/dev/null 2>&1 && [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
   echo "== smoke: installing a virtual display"
   (apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xvfb xauth libgl1-mesa-dri libgl1 libegl1) >/dev/null 2>&1 || true
