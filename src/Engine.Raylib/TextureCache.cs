@@ -78,9 +78,8 @@ public sealed class TextureCache : IDisposable
         byte[]? bytes = null;
         try
         {
-            var full = Path.GetFullPath(Path.Combine(contentRoot, path));
-            var root = Path.GetFullPath(contentRoot) + Path.DirectorySeparatorChar;
-            if (!full.StartsWith(root, StringComparison.Ordinal)) Report(path, "lies outside the content folder");
+            // The same rule as every other content read: no name, and no link inside the folder, leads out of it.
+            if (!SafePath.TryCombine(contentRoot, path, out var full, out var refusal)) Report(path, $"lies outside the content folder ({refusal})");
             else if (!File.Exists(full)) Report(path, "is missing");
             else bytes = File.ReadAllBytes(full);
         }
