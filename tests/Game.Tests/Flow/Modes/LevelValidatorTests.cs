@@ -137,6 +137,21 @@ public class LevelValidatorTests : LevelContentFixture
     }
 
     [Fact]
+    public void A_picture_that_is_a_link_out_of_the_content_folder_is_flagged()
+    {
+        var secret = Path.Combine(Root, "outside.svg");
+        System.IO.File.Copy(Path.Combine(ContentFolder, Picture), secret);
+        System.IO.File.CreateSymbolicLink(Path.Combine(ContentFolder, "art", "levels", "test", "leak.svg"), secret);
+        var level = ValidLevel();
+        level["parts"]![1]!["sprite"] = "art/levels/test/leak.svg";
+
+        var problem = Assert.Single(LevelValidator.Validate(WriteLevel(File, level), ContentFolder));
+
+        Assert.Equal("parts[1] 'hero'.sprite", problem.Place);
+        Assert.Contains("is not in the content folder", problem.Message);
+    }
+
+    [Fact]
     public void A_premium_level_outside_a_story_folder_is_flagged()
     {
         var path = WriteLevel("levels/premium/level_00.json", ValidLevel());
