@@ -62,7 +62,7 @@ public static class RewardPopUpPrefab
         timesThree.OnClick.AddAuthoredListener(popup.Ins_BtnX2Click);
         popup.x2RewardBtn = timesThree;
 
-        var noThanks = UiBuild.Rect(panel, NoThanksButtonName, new Vector2(0, -680), new Vector2(420, 100));
+        var noThanks = UiBuild.Rect(panel, NoThanksButtonName, new Vector2(0, -620), new Vector2(420, 100));
         noThanks.Paint(Color.White.WithAlpha(0.12f), 50);
         var decline = noThanks.SceneObject.AddComponent<Button>();
         decline.Colors = ScreenBuild.ButtonColors;
