@@ -198,6 +198,66 @@ public sealed class RewardPopUpTests : ScreensFixture
         Assert.Equal(["reward " + GetRandomGift.AdvertPlacement], Requests);
     }
 
+    [Theory]
+    [InlineData(PlayMode.Draw, RewardPopUpPrefab.NoThanksButtonName, new[] { EventID.OnClickNextLevelWYV })]
+    [InlineData(PlayMode.DRAWXMAS, RewardPopUpPrefab.ClaimButtonName, new[] { EventID.OnClickNextLevelXmasWYV })]
+    [InlineData(PlayMode.HIDDENOBJ, RewardPopUpPrefab.NoThanksButtonName, new[] { EventID.OnClickClaimRewardHiddenObj })]
+    [InlineData(PlayMode.HIDDENOBJ, RewardPopUpPrefab.ClaimButtonName, new EventID[0])]
+    [InlineData(PlayMode.None, RewardPopUpPrefab.NoThanksButtonName, new EventID[0])]
+    public void After_a_mode_level_the_settled_prize_moves_the_mode_on_once_however_often_it_opened(PlayMode mode, string button, EventID[] moveOn)
+    {
+        AtHome();
+        var posted = new List<EventID>();
+        EventID[] watched = [EventID.OnClickNextLevelWYV, EventID.OnClickNextLevelXmasWYV, EventID.OnClickClaimRewardHiddenObj, EventID.OnClaimRewardDone];
+        foreach (var id in watched) EventDispatcher.Instance!.RegisterListener(id, payload => { Assert.Equal(true, payload); posted.Add(id); });
+        DataManager.playMode = mode;
+        for (var i = 0; i < 2; i++)
+        {
+            EventDispatcher.Instance!.PostEvent(EventID.OnShowRewardPopup, new RandomGift { rewardsTypes = LuckyRewardsTypes.Coins, rewardAmount = 50 });
+            Host.RunSeconds(0.5);
+        }
+        Host.RunSeconds(3.3);
+
+        Tap(button);
+        Tap(button);
+
+        EventID[] expected = moveOn.Length == 0 ? [] : [.. moveOn, EventID.OnClaimRewardDone];
+        Assert.Equal(expected, posted);
+    }
+
+    [Fact]
+    public void Times_three_on_a_wheel_slice_pays_the_tripled_amount_and_leaves_the_slice_as_authored()
+    {
+        AtHome(coins: 100);
+        var slice = new LuckySpinReward { index = 2, rewardsTypes = LuckyRewardsTypes.Coins, rewardAmount = 100 };
+        var tripled = new List<object?>();
+        EventDispatcher.Instance!.RegisterListener(EventID.OnX2Coin, tripled.Add);
+        EventDispatcher.Instance!.PostEvent(EventID.OnShowRewardPopup, slice);
+        Assert.True(Host.RunUntil(() => PopupShown, 2));
+
+        Tap(RewardPopUpPrefab.TimesThreeButtonName);
+        Adverts.WatchRewardedThrough();
+        Host.RunFrames(3);
+
+        Assert.Equal(400, CoinManager.totalCoin);
+        Assert.Equal(100, slice.rewardAmount);
+        Assert.Equal([(object?)300], tripled);
+    }
+
+    [Fact]
+    public void A_wheel_decor_slice_with_no_item_drawn_closes_without_unlocking_anything()
+    {
+        AtHome(coins: 100);
+        EventDispatcher.Instance!.PostEvent(EventID.OnShowRewardPopup, new LuckySpinReward { rewardsTypes = LuckyRewardsTypes.Floor });
+        Assert.True(Host.RunUntil(() => PopupShown, 2));
+
+        Tap(RewardPopUpPrefab.ClaimButtonName);
+
+        Assert.True(Host.RunUntil(() => PopupHidden, 2), "the popup did not close");
+        Assert.All(DataManager.RussiaConcep!.floorsAsset!.list.Skip(1), row => Assert.False(row.isUnlocked));
+        Assert.Equal(100, Saved().user.totalCoin);
+    }
+
     [Fact]
     public void A_gift_with_no_locked_item_left_pays_coins()
     {
