@@ -1,6 +1,9 @@
 using TinyChoices.Engine;
 using TinyChoices.Game.Data;
+using TinyChoices.Game.Economy;
 using TinyChoices.Game.Flow;
+using TinyChoices.Game.Foundation;
+using TinyChoices.Game.Prefabs;
 using TinyChoices.Game.Scenes;
 using TinyChoices.Game.UI;
 
@@ -19,6 +22,8 @@ internal static class ScreensGallery
     public const string ResultLose = "0_ScreensLose";
     public const string Pause = "0_ScreensPause";
     public const string AdvertClaim = "0_ScreensAdvertClaim";
+    public const string RewardCoin = "0_ScreensRewardCoin";
+    public const string RewardDecor = "0_ScreensRewardDecor";
 
     public static (string name, Action<Scene> build)[] Scenes =>
     [
@@ -28,9 +33,11 @@ internal static class ScreensGallery
         (ResultLose, s => Build(s, Page.Lose)),
         (Pause, s => Build(s, Page.Pause)),
         (AdvertClaim, s => Build(s, Page.AdvertClaim)),
+        (RewardCoin, s => Build(s, Page.RewardCoin)),
+        (RewardDecor, s => Build(s, Page.RewardDecor)),
     ];
 
-    internal enum Page { Home, LevelList, Win, Lose, Pause, AdvertClaim }
+    internal enum Page { Home, LevelList, Win, Lose, Pause, AdvertClaim, RewardCoin, RewardDecor }
 
     private static void Build(Scene scene, Page page)
     {
@@ -79,8 +86,23 @@ internal sealed class ScreensGalleryDriver : Behaviour
                 home.Hide();
                 UIGameOver.instance?.Show(GameState.Complete, null);
                 break;
+            case ScreensGallery.Page.RewardCoin:
+                ShowPrize(new RandomGift { rewardsTypes = LuckyRewardsTypes.Coins, rewardAmount = 250, rewardSpriteIcon = ScreenArt.Coin });
+                break;
+            case ScreensGallery.Page.RewardDecor:
+                if (DataManager.LovelyConcept?.lampsAsset?.list is { Count: > 1 } lamps)
+                {
+                    DataManager.rewardConcept = RoomConcept.Lovely;
+                    var gift = new RandomGift();
+                    gift.SetItem(lamps[1]);
+                    gift.rewardSpriteIcon = DecorPrizes.Icon(lamps[1]);
+                    ShowPrize(gift);
+                }
+                break;
         }
     }
+
+    private static void ShowPrize(RandomGift gift) => EventDispatcher.Instance?.PostEvent(EventID.OnShowRewardPopup, gift);
 
     /// <summary>The second step of the pages that need one: pause a level that plays, claim by advert on a result that is up.</summary>
     private void FollowUp()

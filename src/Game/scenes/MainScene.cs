@@ -51,6 +51,7 @@ public static class MainScene
         ui.inGameScreen = InGameHudPrefab.Build(canvas);
         ui.pauseScreen = InGameHudPrefab.BuildPause(canvas);
         ui.gameOverScreen = GameOverPrefab.Build(canvas);
+        RewardPopUpPrefab.Build(canvas);
         ui.shopScreen = StandIn<UIPopupSkin>(canvas);
         ui.coinScreen = CoinBarPrefab.Build(canvas);
         ui.luckyWheelScreen = Panel(canvas, "LuckyWheel");
@@ -63,6 +64,7 @@ public static class MainScene
         ShellPrefab.Build(canvas);
 
         Manager<GameCoreManager>();
+        Manager<GetRandomGift>().coinIcons = ScreenArt.Coin;
         MainScenePorts.Connect(adverts, cloud, consent);
     }
 

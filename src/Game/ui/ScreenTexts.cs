@@ -41,12 +41,16 @@ public static class ScreenTexts
     public const string Restart = "result_Restart";
     public const string Shop = "result_Shop";
 
+    public const string RewardTitle = "reward_Title";
+    public const string RewardNoThanks = "reward_NoThanks";
+
     public static IReadOnlyList<string> All { get; } =
     [
         Level, Play, Decoration, PremiumStory, NewAdventure, Halloween, UnlockLevel, Drawing, XmasDrawing,
         Levels, LuckySpin, Gift, Scene, ComingSoon, Back,
         ListTitle, LevelNotUnlocked, PremiumTitle, PremiumLevelNotUnlocked,
         ResultLevel, ResultWin, ResultLose, ResultLoseHint, Claim, Continue, Restart, Shop,
+        RewardTitle, RewardNoThanks,
     ];
 
     /// <summary>The text of <paramref name="key"/> in the current language with its numbers filled in.</summary>
