@@ -51,10 +51,11 @@ public static class MainScene
         ui.inGameScreen = InGameHudPrefab.Build(canvas);
         ui.pauseScreen = InGameHudPrefab.BuildPause(canvas);
         ui.gameOverScreen = GameOverPrefab.Build(canvas);
+        // Under the reward popup, which opens over it with the prize.
+        ui.luckyWheelScreen = LuckyWheelPrefab.Build(canvas).anim;
         RewardPopUpPrefab.Build(canvas);
         ui.shopScreen = StandIn<UIPopupSkin>(canvas);
         ui.coinScreen = CoinBarPrefab.Build(canvas);
-        ui.luckyWheelScreen = Panel(canvas, "LuckyWheel");
         ui.luckyWheelRewardLevel = Panel(canvas, "LuckyWheelRewardLevel");
         ui.splashScreen = SplashPrefab.Build(canvas);
         LoadingOverlayPrefab.Build(canvas);

@@ -42,4 +42,30 @@ public sealed class LuckySpinReward : IRewardPrize
         LuckyRewardsTypes.Lamp => tmpRewardLamp,
         _ => null,
     };
+
+    /// <summary>A fresh slice for one opening of the wheel: the authored fields, no drawn item yet.</summary>
+    public LuckySpinReward Fresh() => new()
+    {
+        index = index,
+        rewardsTypes = rewardsTypes,
+        rewardAmount = rewardAmount,
+        color = color,
+        rewardSpriteIcon = rewardSpriteIcon,
+    };
+
+    /// <summary>Puts the drawn decor row into the item field of its kind.</summary>
+    public void SetItem(DecorData row)
+    {
+        switch (row)
+        {
+            case SkinData r: tmpRewardSkin = r; break;
+            case FloorData r: tmpRewardFloor = r; break;
+            case WindowsData r: tmpRewardWindows = r; break;
+            case CeillingData r: tmpRewardCeilling = r; break;
+            case CarpetData r: tmpRewardCarpet = r; break;
+            case ChairData r: tmpRewardChair = r; break;
+            case TableData r: tmpRewardTable = r; break;
+            case LampData r: tmpRewardLamp = r; break;
+        }
+    }
 }
